@@ -1,0 +1,3 @@
+namespace Spinward.Engine.Backends;
+
+public enum BlendMode { Alpha, Additive }

@@ -1,0 +1,272 @@
+using System.Runtime.InteropServices;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Input;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Storage;
+
+namespace Spinward.Engine.Core;
+
+/// <summary>
+/// The running game: owns the backend, the scenes, the frame loop and every subsystem. One runs at a time;
+/// the static facades (Time, Input, SceneManager, ...) reach it through <see cref="Current"/>.
+/// </summary>
+public sealed class App : IDisposable
+{
+    readonly IBackend backend;
+    readonly List<IEngineSystem> systems = new();
+    readonly List<PosixSignalRegistration> signals = new();
+    RawInput raw = new() { KeysPressed = new() };
+    double accumulator;
+    volatile string? quitReason;
+    bool shutDown;
+    string? screenshotRequest;
+
+    internal readonly ComponentRegistry Registry = new();
+    internal readonly Lifecycle Lifecycle;
+    internal readonly RoutineScheduler Routines = new();
+    internal readonly Destroyer Destroyer;
+    internal readonly SceneSystem Scenes;
+    internal readonly RenderSystem Rendering = new();
+
+    public static App? Current { get; private set; }
+
+    internal static App Require() => Current ?? throw new InvalidOperationException("No game is running");
+
+    public App(AppOptions options)
+    {
+        if (Current is { shutDown: false }) throw new InvalidOperationException("Another game is still running in this process");
+        Current = this;
+        backend = options.Backend;
+        Options = options;
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneSystem(this);
+
+        Time.Reset();
+        Input.Input.Reset();
+        Camera.ResetAll();
+        SceneManager.ClearListeners();
+        SceneManager.Hook(Scenes);
+        Random.InitState(options.Seed);
+
+        DataFolder = options.DataFolder ?? Storage.DataFolder.CreateTemporary();
+        Storage.DataFolder.Ensure(DataFolder);
+        Application.persistentDataPath = DataFolder;
+        Application.version = options.Version;
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "spinward.log"));
+        Config = options.Config ?? Configuration.Empty;
+        Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName));
+        Scenes.SetBuildList(options.Scenes);
+        RenderSystem.UpdateScreen(backend.Window);
+        Focused = true;
+        if (options.HandleSignals) HookSignals();
+        if (options.Scenes.Count > 0) Scenes.Load(options.StartScene, LoadSceneMode.Single, immediate: true);
+    }
+
+    public AppOptions Options { get; }
+    public IBackend Backend => backend;
+    public string DataFolder { get; }
+    public Configuration Config { get; }
+
+    /// <summary>The persistent key-value store; saved at quit whatever the game did.</summary>
+    public KeyValueStore Store { get; }
+
+    public MainThread MainThread { get; } = new();
+
+    public bool Running { get; private set; }
+    public bool Focused { get; private set; }
+    public bool Paused { get; private set; }
+
+    /// <summary>Why the game is quitting, once it is.</summary>
+    public string? QuitReason => quitReason;
+
+    public int FixedStepsLastFrame { get; private set; }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    public void AddRenderPass(IRenderPass pass) => Rendering.AddPass(pass);
+    public void RemoveRenderPass(IRenderPass pass) => Rendering.RemovePass(pass);
+    internal void TrackRenderer(Renderer r) => Rendering.Track(r);
+    internal void UntrackRenderer(Renderer r) => Rendering.Untrack(r);
+
+    public void RequestQuit(string reason) => quitReason ??= reason;
+
+    /// <summary>Saves a PNG of the next drawn frame.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = path;
+
+    /// <summary>Runs frames until the game quits or the frame limit is reached, then shuts down.</summary>
+    public void Run(int? maxFrames = null, string? screenshotAtEnd = null)
+    {
+        try
+        {
+            int frames = 0;
+            while (quitReason is null && (maxFrames is null || frames < maxFrames))
+            {
+                bool last = maxFrames is int m && frames == m - 1;
+                if (last && screenshotAtEnd is not null) screenshotRequest = screenshotAtEnd;
+                Frame();
+                frames++;
+            }
+            if (quitReason is null) RequestQuit($"frame limit {maxFrames}");
+        }
+        finally
+        {
+            Shutdown();
+        }
+    }
+
+    /// <summary>One whole frame. Returns false once the game wants to quit.</summary>
+    public bool Frame()
+    {
+        Running = true;
+        var window = backend.Window;
+        double real = Math.Max(0, backend.Clock.NextFrameSeconds());
+        float unscaled = (float)Math.Min(real, Time.MaximumDeltaTime);
+        Time.frameCount++;
+        Time.realtimeSinceStartupAsDouble += real;
+        Time.unscaledDeltaTime = unscaled;
+        Time.unscaledTimeAsDouble += unscaled;
+        Time.deltaTime = unscaled * Time.timeScale;
+        Time.timeAsDouble += Time.deltaTime;
+
+        window.PollEvents();
+        RenderSystem.UpdateScreen(window);
+        raw.KeysPressed.Clear();
+        backend.Input.Read(ref raw);
+        Input.Input.Update(raw);
+        HandleWindowKeys();
+        UpdatePause(window);
+        if (window.CloseRequested) RequestQuit("window closed");
+
+        Scenes.Advance();
+        MainThread.Pump();
+        foreach (var s in systems) Guard(s, static x => x.OnFrameStart());
+        Lifecycle.RunStarts();
+
+        FixedSteps();
+
+        Lifecycle.RunStarts();
+        Lifecycle.Walk(Lifecycle.updates, static c => c.Update());
+        Routines.AfterUpdate();
+        foreach (var s in systems) Guard(s, static x => x.OnUpdate());
+        Lifecycle.Walk(Lifecycle.lateUpdates, static c => c.LateUpdate());
+        foreach (var s in systems) Guard(s, static x => x.OnLateUpdate());
+
+        Destroyer.Flush();
+        Routines.EndOfFrame();
+        Registry.Compact();
+
+        if (!backend.IsHeadless || Options.DrawHeadless || screenshotRequest is not null)
+        {
+            Rendering.Draw(backend.Graphics);
+            if (screenshotRequest is { } path)
+            {
+                screenshotRequest = null;
+                if (backend.Graphics.SaveScreenshot(path)) Log.Info($"Screenshot written to {path}");
+                else Log.Warning($"No screenshot written to {path}: this backend has no pixels");
+            }
+        }
+        return quitReason is null;
+    }
+
+    void FixedSteps()
+    {
+        accumulator += Time.deltaTime;
+        int steps = 0;
+        float frameDelta = Time.deltaTime;
+        while (accumulator >= Time.FixedStep - 1e-7 && steps < Time.MaxStepsPerFrame)
+        {
+            accumulator -= Time.FixedStep;
+            steps++;
+            Time.inFixedTimeStep = true;
+            Time.deltaTime = Time.FixedStep;
+            Time.fixedTimeAsDouble += Time.FixedStep;
+            foreach (var s in systems) Guard(s, static x => x.OnFixedStep(Time.FixedStep));
+            Lifecycle.RunStarts();
+            Lifecycle.Walk(Lifecycle.fixedUpdates, static c => c.FixedUpdate());
+            Routines.AfterFixedStep();
+            Time.inFixedTimeStep = false;
+            Time.deltaTime = frameDelta;
+        }
+        // A frame that hit the cap drops the backlog instead of spiralling.
+        if (steps == Time.MaxStepsPerFrame && accumulator > Time.FixedStep) accumulator = 0;
+        if (accumulator < 0) accumulator = 0;
+        FixedStepsLastFrame = steps;
+    }
+
+    void HandleWindowKeys()
+    {
+        if (Input.Input.GetKeyDown(KeyCode.F11)) backend.Window.ToggleFullscreen();
+        if (Input.Input.GetKeyDown(KeyCode.F12))
+            screenshotRequest = Path.Combine(DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    }
+
+    void UpdatePause(IWindow window)
+    {
+        Focused = window.IsFocused;
+        bool pause = !window.IsFocused || window.IsMinimized;
+        if (pause == Paused) return;
+        Paused = pause;
+        Log.Info(pause ? "Application paused" : "Application resumed");
+        foreach (var c in ActiveWith(CallbackMask.ApplicationPause))
+            Lifecycle.Invoke(c, x => x.OnApplicationPause(pause));
+    }
+
+    List<Component> ActiveWith(CallbackMask mask)
+    {
+        var list = new List<Component>();
+        foreach (var c in Registry.All)
+            if (c.awakened && c.gameObject.activeInHierarchy && (CallbackMasks.Of(c.GetType()) & mask) != 0) list.Add(c);
+        return list;
+    }
+
+    void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Log.Info($"Quitting ({quitReason ?? "shut down"})");
+        foreach (var c in ActiveWith(CallbackMask.ApplicationQuit)) Lifecycle.Invoke(c, static x => x.OnApplicationQuit());
+        foreach (var s in systems) Guard(s, static x => x.OnQuit());
+        // The store is saved whatever the game did, so nothing the player earned is lost at quit.
+        Store.Save();
+        Scenes.UnloadAll();
+        foreach (var r in signals) r.Dispose();
+        signals.Clear();
+        Running = false;
+        Log.CloseFile();
+    }
+
+    void HookSignals()
+    {
+        foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(sig, ctx =>
+                {
+                    ctx.Cancel = true;
+                    RequestQuit(ctx.Signal.ToString());
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    static void Guard(IEngineSystem s, Action<IEngineSystem> call)
+    {
+        try { call(s); }
+        catch (Exception e) { Log.Error($"{e.GetType().Name} in {s.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Spinward.Engine.Core;
+
+/// <summary>Carries out destroys at the end of the frame, and delayed destroys once their scaled time is up.</summary>
+internal sealed class Destroyer
+{
+    readonly App app;
+    readonly List<EngineObject> due = new();
+    readonly List<(EngineObject obj, double at)> delayed = new();
+
+    public Destroyer(App app) => this.app = app;
+
+    public void Schedule(EngineObject obj, float delay)
+    {
+        if (delay > 0f) delayed.Add((obj, Time.time + delay));
+        else if (!due.Contains(obj)) due.Add(obj);
+    }
+
+    /// <summary>The end-of-frame pass; destroys requested by OnDestroy callbacks are carried out in the same pass.</summary>
+    public void Flush()
+    {
+        for (int i = delayed.Count - 1; i >= 0; i--)
+        {
+            if (delayed[i].at > Time.time) continue;
+            if (!due.Contains(delayed[i].obj)) due.Add(delayed[i].obj);
+            delayed.RemoveAt(i);
+        }
+        for (int i = 0; i < due.Count; i++) DestroyNow(due[i]);
+        due.Clear();
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform t: DestroyObject(t.gameObject); break;
+            case Component c: DestroyComponent(c, detach: true); break;
+        }
+    }
+
+    void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var parent = go.transform.parent;
+        if (parent is null) go.scene.RemoveRoot(go);
+        else parent.children.Remove(go.transform);
+        TearDown(go);
+    }
+
+    void TearDown(GameObject go)
+    {
+        go.SetActiveInHierarchyCache(false);
+        foreach (var c in go.components.ToArray()) DestroyComponent(c, detach: false);
+        go.IsDestroyed = true;
+        foreach (var child in go.transform.children.ToArray()) TearDown(child.gameObject);
+    }
+
+    void DestroyComponent(Component c, bool detach)
+    {
+        if (c.IsDestroyed) return;
+        app.Routines.StopAll(c);
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Lifecycle.Invoke(c, static x => x.OnDisable());
+        }
+        app.Lifecycle.Forget(c);
+        if (c.awakened) Lifecycle.Invoke(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        app.Registry.Remove(c);
+        if (c is Rendering.Renderer r) app.UntrackRenderer(r);
+        if (detach) c.gameObject.components.Remove(c);
+    }
+}

@@ -1,0 +1,168 @@
+namespace Spinward.Engine.Core;
+
+/// <summary>A scene object: a name, tag, physics layer, active flag, a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new();
+    bool selfActive = true;
+    bool activeInHierarchyCache;
+    int layerValue;
+
+    /// <summary>Creates a root object in the active scene (or in the scene being built).</summary>
+    public GameObject(string name = "GameObject") : this(name, new Transform(), 0) { }
+
+    GameObject(string name, Transform placement, int _)
+    {
+        this.name = name;
+        var app = App.Require();
+        transform = placement;
+        transform.Attach(this);
+        components.Add(transform);
+        app.Registry.Add(transform);
+        scene = app.Scenes.SceneForNewObjects;
+        scene.AddRoot(this);
+        activeInHierarchyCache = true;
+    }
+
+    /// <summary>Creates a root object with the given components already added (awakened together).</summary>
+    public GameObject(string name, params Type[] componentTypes) : this(name)
+    {
+        using (App.Require().Lifecycle.BeginConstruction())
+            foreach (var t in componentTypes) AddComponent(t);
+    }
+
+    /// <summary>A root object whose transform is of a derived kind, such as a UI rectangle.</summary>
+    public static GameObject WithTransform<T>(string name) where T : Transform, new() => new(name, new T(), 0);
+
+    public Transform transform { get; }
+    public GameObject gameObject => this;
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer index; the physics layer reads it on the next step.</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            LayerChanged?.Invoke(this);
+        }
+    }
+
+    internal static event Action<GameObject>? LayerChanged;
+
+    public Scene scene { get; internal set; }
+
+    public bool activeSelf => selfActive;
+    public bool activeInHierarchy => activeInHierarchyCache;
+
+    public bool CompareTag(string t) => tag == t;
+
+    public void SetActive(bool value)
+    {
+        if (selfActive == value || IsDestroyed) return;
+        selfActive = value;
+        App.Require().Lifecycle.RefreshActive(this);
+    }
+
+    internal bool ComputeActiveInHierarchy() =>
+        selfActive && !IsDestroyed && (transform.parent is null || transform.parent.gameObject.activeInHierarchyCache);
+
+    internal void SetActiveInHierarchyCache(bool value) => activeInHierarchyCache = value;
+
+    public T AddComponent<T>() where T : Component, new() => (T)App.Require().Lifecycle.Add(this, new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+            throw new ArgumentException($"{type.Name} cannot be added as a component");
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name));
+        return App.Require().Lifecycle.Add(this, c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>This object's component, else the nearest ancestor's; inactive objects count only when asked.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>This object's component, else the first found depth-first among its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(transform, list, includeInactive);
+        return list.ToArray();
+
+        static void Collect(Transform t, List<T> into, bool inactive)
+        {
+            if (!inactive && !t.gameObject.activeInHierarchy) return;
+            foreach (var c in t.gameObject.components)
+                if (c is T found && !c.IsDestroyed) into.Add(found);
+            foreach (var child in t.children) Collect(child, into, inactive);
+        }
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes.</summary>
+    public static GameObject? Find(string objectName)
+    {
+        foreach (var c in App.Require().Registry.All)
+            if (c is Transform t && t.gameObject.name == objectName && t.gameObject.activeInHierarchy) return t.gameObject;
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tagName)
+    {
+        foreach (var c in App.Require().Registry.All)
+            if (c is Transform t && t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) return t.gameObject;
+        return null;
+    }
+
+    public static GameObject[] FindGameObjectsWithTag(string tagName)
+    {
+        var list = new List<GameObject>();
+        foreach (var c in App.Require().Registry.All)
+            if (c is Transform t && t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) list.Add(t.gameObject);
+        return list.ToArray();
+    }
+}

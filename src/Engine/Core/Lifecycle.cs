@@ -1,0 +1,179 @@
+namespace Spinward.Engine.Core;
+
+/// <summary>
+/// Awake, enable, disable and start bookkeeping, and the three per-frame walks. See <see cref="Component"/>
+/// for the order the game relies on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly App app;
+    readonly List<Component> awakeQueue = new();
+    readonly List<Component> startQueue = new();
+    int constructionDepth;
+
+    public readonly CallbackList fixedUpdates = new(0);
+    public readonly CallbackList updates = new(1);
+    public readonly CallbackList lateUpdates = new(2);
+
+    public Lifecycle(App app) => this.app = app;
+
+    public bool Constructing => constructionDepth > 0;
+
+    /// <summary>While a template or scene is being built, Awake and OnEnable wait until the outermost build ends.</summary>
+    public IDisposable BeginConstruction()
+    {
+        constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    sealed class ConstructionScope(Lifecycle owner) : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            if (--owner.constructionDepth == 0) owner.FlushAwakes();
+        }
+    }
+
+    public Component Add(GameObject go, Component c)
+    {
+        if (go.IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed {go.name}");
+        c.Attach(go);
+        go.components.Add(c);
+        app.Registry.Add(c);
+        if (c is Rendering.Renderer r) app.TrackRenderer(r);
+        if (constructionDepth > 0) awakeQueue.Add(c);
+        else if (go.activeInHierarchy) Awaken(c);
+        return c;
+    }
+
+    void FlushAwakes()
+    {
+        // Awakes may build more objects; those join the queue and are handled in the same pass.
+        for (int i = 0; i < awakeQueue.Count; i++)
+        {
+            var c = awakeQueue[i];
+            if (!c.IsDestroyed && !c.awakened && c.gameObject.activeInHierarchy) Awaken(c);
+        }
+        awakeQueue.Clear();
+    }
+
+    void Awaken(Component c)
+    {
+        c.awakened = true;
+        Invoke(c, static x => x.Awake());
+        if (c.IsDestroyed) return;
+        RefreshEnabled(c);
+    }
+
+    /// <summary>Brings OnEnable/OnDisable and list membership in line with the component's state.</summary>
+    public void RefreshEnabled(Component c)
+    {
+        if (!c.awakened)
+        {
+            if (constructionDepth == 0 && !c.IsDestroyed && c.gameObject.activeInHierarchy) Awaken(c);
+            return;
+        }
+        bool shouldRun = c.enabled && c.gameObject.activeInHierarchy && !c.IsDestroyed;
+        if (shouldRun == c.enabledCalled) return;
+        c.enabledCalled = shouldRun;
+        if (shouldRun)
+        {
+            Register(c);
+            Invoke(c, static x => x.OnEnable());
+        }
+        else
+        {
+            Unregister(c);
+            Invoke(c, static x => x.OnDisable());
+        }
+    }
+
+    void Register(Component c)
+    {
+        var mask = CallbackMasks.Of(c.GetType());
+        if (!c.started && !startQueue.Contains(c)) startQueue.Add(c);
+        if ((mask & CallbackMask.FixedUpdate) != 0) fixedUpdates.Add(c);
+        if ((mask & CallbackMask.Update) != 0) updates.Add(c);
+        if ((mask & CallbackMask.LateUpdate) != 0) lateUpdates.Add(c);
+    }
+
+    void Unregister(Component c)
+    {
+        fixedUpdates.Remove(c);
+        updates.Remove(c);
+        lateUpdates.Remove(c);
+    }
+
+    /// <summary>Re-evaluates active-in-hierarchy below an object after SetActive or a re-parent.</summary>
+    public void RefreshActive(GameObject go)
+    {
+        bool now = go.ComputeActiveInHierarchy();
+        bool was = go.activeInHierarchy;
+        if (now == was)
+        {
+            return;
+        }
+        go.SetActiveInHierarchyCache(now);
+        // Copy: callbacks may add or destroy components.
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (!now) app.Routines.StopAll(c);
+            RefreshEnabled(c);
+        }
+        foreach (var child in go.transform.children.ToArray())
+            RefreshActive(child.gameObject);
+    }
+
+    /// <summary>Runs Start for every component that is due, once, before its first update.</summary>
+    public void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        var due = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var c in due)
+        {
+            if (c.IsDestroyed || c.started) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                // Start waits until the component is enabled again; OnEnable will queue it.
+                continue;
+            }
+            c.started = true;
+            Invoke(c, static x => x.Start());
+        }
+    }
+
+    public void Walk(CallbackList list, Action<Component> call)
+    {
+        list.Flush();
+        int n = list.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.started || !c.enabledCalled) continue;
+            try { call(c); }
+            catch (Exception e) { Report(c, e); }
+        }
+    }
+
+    public void Forget(Component c)
+    {
+        Unregister(c);
+        startQueue.Remove(c);
+        awakeQueue.Remove(c);
+    }
+
+    public static void Invoke(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Report(c, e); }
+    }
+
+    public static void Report(Component c, Exception e) =>
+        Log.Error($"{e.GetType().Name} in {c.GetType().Name} on '{c.name}': {e.Message}\n{e.StackTrace}");
+}

@@ -1,0 +1,3 @@
+namespace Spinward.Engine.Core;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,169 @@
+using System.Collections;
+
+namespace Spinward.Engine.Core;
+
+/// <summary>
+/// Resumes routines at their points in the frame: after FixedUpdate for fixed-step waits, after Update for
+/// frame, time and condition waits, at the end of the frame for end-of-frame waits. A routine that waits on
+/// another resumes the moment that one ends.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    readonly List<Routine> running = new();
+    long fixedSteps;
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        (owner.routines ??= new()).Add(r);
+        running.Add(r);
+        Resume(r);
+        return r.handle;
+    }
+
+    public void Stop(Coroutine handle)
+    {
+        if (handle.routine is { done: false } r) Finish(r, notify: true);
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.routines is null) return;
+        foreach (var r in owner.routines.ToArray()) if (!r.done) Finish(r, notify: true);
+        owner.routines.Clear();
+    }
+
+    public void AfterFixedStep()
+    {
+        fixedSteps++;
+        Pass(WaitKind.FixedStep);
+    }
+
+    public void AfterUpdate() => Pass(null);
+
+    public void EndOfFrame()
+    {
+        Pass(WaitKind.EndOfFrame);
+        running.RemoveAll(static r => r.done);
+    }
+
+    void Pass(WaitKind? only)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (r.done || !Due(r, only)) continue;
+            Resume(r);
+        }
+    }
+
+    bool Due(Routine r, WaitKind? only)
+    {
+        if (only is WaitKind k) return r.kind == k && (k != WaitKind.FixedStep || r.mark < fixedSteps);
+        return r.kind switch
+        {
+            WaitKind.NextFrame => r.mark < Time.frameCount,
+            WaitKind.ScaledTime => Time.timeAsDouble >= r.until,
+            WaitKind.RealTime => Time.realtimeSinceStartupAsDouble >= r.until,
+            WaitKind.Custom => !KeepWaiting(r),
+            _ => false,
+        };
+    }
+
+    bool KeepWaiting(Routine r)
+    {
+        try { return r.custom!.keepWaiting; }
+        catch (Exception e)
+        {
+            Lifecycle.Report(r.owner, e);
+            Finish(r, notify: true);
+            return true;
+        }
+    }
+
+    void Resume(Routine r)
+    {
+        while (!r.done)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Lifecycle.Report(r.owner, e);
+                Finish(r, notify: true);
+                return;
+            }
+            if (r.done) return; // stopped from inside its own step
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { Finish(r, notify: true); return; }
+                continue;
+            }
+            if (Wait(r, top.Current)) return;
+        }
+    }
+
+    /// <summary>Sets up the wait for a yielded value; false means carry on at once.</summary>
+    bool Wait(Routine r, object? value)
+    {
+        r.custom = null;
+        switch (value)
+        {
+            case null:
+                r.kind = WaitKind.NextFrame;
+                r.mark = Time.frameCount;
+                return true;
+            case WaitForSeconds w:
+                r.kind = WaitKind.ScaledTime;
+                r.until = Time.timeAsDouble + w.seconds;
+                return true;
+            case WaitForSecondsRealtime w:
+                r.kind = WaitKind.RealTime;
+                r.until = Time.realtimeSinceStartupAsDouble + w.seconds;
+                return true;
+            case WaitForEndOfFrame:
+                r.kind = WaitKind.EndOfFrame;
+                return true;
+            case WaitForFixedUpdate:
+                r.kind = WaitKind.FixedStep;
+                r.mark = fixedSteps;
+                return true;
+            case CustomYieldInstruction c:
+                if (!c.keepWaiting) return false;
+                r.kind = WaitKind.Custom;
+                r.custom = c;
+                return true;
+            case IEnumerator nested:
+                r.stack.Push(nested);
+                return false;
+            case Coroutine h:
+                if (h.IsDone) return false;
+                r.kind = WaitKind.Handle;
+                (h.waiters ??= new()).Add(r);
+                return true;
+            default:
+                r.kind = WaitKind.NextFrame;
+                r.mark = Time.frameCount;
+                return true;
+        }
+    }
+
+    void Finish(Routine r, bool notify)
+    {
+        r.done = true;
+        r.stack.Clear();
+        r.owner.routines?.Remove(r);
+        var h = r.handle;
+        h.IsDone = true;
+        if (!notify || h.waiters is null) return;
+        var waiters = h.waiters.ToArray();
+        h.waiters = null;
+        foreach (var w in waiters)
+            if (!w.done && w.kind == WaitKind.Handle) Resume(w);
+    }
+}

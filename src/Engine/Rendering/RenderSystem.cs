@@ -1,0 +1,86 @@
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+
+namespace Spinward.Engine.Rendering;
+
+/// <summary>Draws the frame: world renderers in sorting order through the main camera, then the overlay passes.</summary>
+internal sealed class RenderSystem
+{
+    readonly List<Renderer> renderers = new();
+    readonly List<Renderer> visible = new();
+    readonly List<IRenderPass> passes = new();
+    readonly RenderContext context = new();
+    long sequence;
+
+    static readonly Comparison<Renderer> order = static (a, b) =>
+    {
+        int c = a.layerIndex.CompareTo(b.layerIndex);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    };
+
+    public Color Bars { get; set; } = Color.black;
+    public int LastDrawCount { get; private set; }
+
+    public void Track(Renderer r)
+    {
+        r.sequence = sequence++;
+        r.layerIndex = SortingLayers.IndexOf(r.sortingLayerName);
+        renderers.Add(r);
+    }
+
+    public void Untrack(Renderer r) => renderers.Remove(r);
+
+    public void AddPass(IRenderPass pass)
+    {
+        passes.Add(pass);
+        passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemovePass(IRenderPass pass) => passes.Remove(pass);
+
+    /// <summary>Keeps the view's size in step with the window before the frame's logic reads it.</summary>
+    public static void UpdateScreen(IWindow window)
+    {
+        var vp = Screen.Letterbox(window.Width, window.Height);
+        Screen.viewport = vp;
+        Screen.width = vp.width;
+        Screen.height = vp.height;
+        Screen.fullScreen = window.IsFullscreen;
+    }
+
+    public void Draw(IGraphics graphics)
+    {
+        var cam = Camera.main;
+        var vp = Screen.viewport;
+        context.Graphics = graphics;
+        context.Viewport = vp;
+        float size = cam?.orthographicSize ?? 5f;
+        context.PixelsPerUnit = vp.height / (2f * size);
+        context.CameraPosition = cam?.transform.position ?? default;
+
+        graphics.BeginFrame(Bars, vp, cam?.backgroundColor ?? Color.black);
+        visible.Clear();
+        var view = cam?.worldRect ?? new Rect(-size * Screen.Aspect, -size, 2 * size * Screen.Aspect, 2 * size);
+        foreach (var r in renderers)
+        {
+            bool on = r.isActiveAndEnabled && r.bounds.Overlaps(view);
+            r.isVisible = on;
+            if (on) visible.Add(r);
+        }
+        visible.Sort(order);
+        foreach (var r in visible)
+        {
+            try { r.Draw(context); }
+            catch (Exception e) { Lifecycle.Report(r, e); }
+        }
+        foreach (var p in passes)
+        {
+            try { p.Draw(context); }
+            catch (Exception e) { Log.Error($"{e.GetType().Name} in render pass {p.GetType().Name}: {e.Message}"); }
+        }
+        graphics.EndFrame();
+        LastDrawCount = visible.Count;
+    }
+}
