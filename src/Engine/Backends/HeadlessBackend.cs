@@ -23,6 +23,7 @@ public sealed class HeadlessBackend : IBackend
     public IInputDevice Input => ScriptedInput;
     public IGraphics Graphics => Recorder;
     public IClock Clock => FixedClock;
+    public IAudioOutput Audio { get; } = new SilentAudio();
     public bool IsHeadless => true;
 
     public void Dispose() { }

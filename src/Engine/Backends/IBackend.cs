@@ -10,6 +10,7 @@ public interface IBackend : IDisposable
     IInputDevice Input { get; }
     IGraphics Graphics { get; }
     IClock Clock { get; }
+    IAudioOutput Audio { get; }
 
     /// <summary>True where there is no window or display (simulations, tests, benchmarks).</summary>
     bool IsHeadless { get; }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Spinward.Engine.Rendering;
 
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, IHasColor, IHasSprite
 {
     public Sprite? sprite { get; set; }
     public Color color { get; set; } = Color.white;
