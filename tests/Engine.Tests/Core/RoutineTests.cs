@@ -1,0 +1,182 @@
+using System.Collections;
+using Spinward.Engine.Core;
+
+namespace Spinward.Engine.Tests.Core;
+
+[Collection("App")]
+public sealed class RoutineTests
+{
+    sealed class Host : Component { }
+
+    /// <summary>A game past its first frame (which lasts no time), with a component to own routines.</summary>
+    static (TestGame game, Host host) Make(double frame = 0.125)
+    {
+        var game = new TestGame(frame);
+        var host = new GameObject("host").AddComponent<Host>();
+        game.Frames(1);
+        return (game, host);
+    }
+
+    /// <summary>Frames until the routine's flag is set, or -1 within the limit.</summary>
+    static int FramesUntil(TestGame game, Func<bool> done, int limit = 400)
+    {
+        for (int i = 1; i <= limit; i++)
+        {
+            game.Frames(1);
+            if (done()) return i;
+        }
+        return -1;
+    }
+
+    [Theory]
+    // 1/8 s frames: a wait of 1 s ends after 8 frames at scale 1, after 32 at a quarter; real time ignores the scale.
+    [InlineData(1.0f, false, 8)]
+    [InlineData(0.25f, false, 32)]
+    [InlineData(0.25f, true, 8)]
+    [InlineData(0f, true, 8)]
+    [InlineData(0f, false, -1)]
+    public void Waits_against_scaled_and_real_time(float scale, bool realtime, int expectedFrames)
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            Time.timeScale = scale;
+            bool done = false;
+            host.StartCoroutine(Wait());
+            Assert.Equal(expectedFrames, FramesUntil(game, () => done, limit: 200));
+
+            IEnumerator Wait()
+            {
+                yield return realtime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
+                done = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void First_step_runs_at_once_and_null_waits_one_frame()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            var steps = new List<int>();
+            int f0 = Time.frameCount;
+            host.StartCoroutine(Steps());
+            Assert.Equal(new[] { f0 }, steps);
+            game.Frames(2);
+            Assert.Equal(new[] { f0, f0 + 1, f0 + 2 }, steps);
+
+            IEnumerator Steps()
+            {
+                for (int i = 0; ; i++)
+                {
+                    steps.Add(Time.frameCount);
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_another_resumes_the_frame_it_ends()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            var ends = new List<int>();
+            var resumes = new List<int>();
+            host.StartCoroutine(Parent());
+            game.Frames(30);
+            Assert.Equal(2, ends.Count);
+            Assert.Equal(ends, resumes);
+
+            IEnumerator Child()
+            {
+                yield return new WaitForSeconds(0.5f);
+                ends.Add(Time.frameCount);
+            }
+
+            IEnumerator Parent()
+            {
+                // Once through a handle, once as a nested enumerator.
+                yield return host.StartCoroutine(Child());
+                resumes.Add(Time.frameCount);
+                yield return Child();
+                resumes.Add(Time.frameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void Deactivating_or_destroying_the_owner_stops_its_routines()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            int ticks = 0;
+            host.StartCoroutine(Tick());
+            game.Frames(3);
+            host.gameObject.SetActive(false);
+            int atStop = ticks;
+            host.gameObject.SetActive(true);
+            game.Frames(3);
+            Assert.Equal(atStop, ticks);
+
+            // Disabling the component alone does not stop a routine.
+            var handle = host.StartCoroutine(Tick());
+            host.enabled = false;
+            game.Frames(2);
+            Assert.Equal(atStop + 3, ticks);
+            EngineObject.Destroy(host.gameObject);
+            game.Frames(3);
+            Assert.True(handle.IsDone);
+            Assert.Equal(atStop + 4, ticks);
+
+            IEnumerator Tick()
+            {
+                while (true)
+                {
+                    ticks++;
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Fixed_update_end_of_frame_and_condition_waits()
+    {
+        var (game, host) = Make(frame: 0.05);
+        using (game)
+        {
+            var order = new List<string>();
+            bool flag = false;
+            host.StartCoroutine(Fixed());
+            host.StartCoroutine(End());
+            host.StartCoroutine(Until());
+            game.Frames(1);
+            Assert.Equal(new[] { "fixed", "end" }, order);
+            flag = true;
+            game.Frames(1);
+            Assert.Equal(new[] { "fixed", "end", "until" }, order);
+
+            IEnumerator Fixed() { yield return new WaitForFixedUpdate(); order.Add("fixed"); }
+            IEnumerator End() { yield return new WaitForEndOfFrame(); order.Add("end"); }
+            IEnumerator Until() { yield return new WaitUntil(() => flag); order.Add("until"); }
+        }
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_returns_a_finished_handle()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            host.gameObject.SetActive(false);
+            var h = host.StartCoroutine(Never());
+            Assert.True(h.IsDone);
+
+            static IEnumerator Never() { yield break; }
+        }
+    }
+}
