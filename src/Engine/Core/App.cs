@@ -152,10 +152,10 @@ public sealed class App : IDisposable
         FixedSteps();
 
         Lifecycle.RunStarts();
-        Lifecycle.Walk(Lifecycle.updates, static c => c.Update());
+        Lifecycle.WalkUpdate();
         Routines.AfterUpdate();
         foreach (var s in systems) Guard(s, static x => x.OnUpdate());
-        Lifecycle.Walk(Lifecycle.lateUpdates, static c => c.LateUpdate());
+        Lifecycle.WalkLateUpdate();
         foreach (var s in systems) Guard(s, static x => x.OnLateUpdate());
 
         Destroyer.Flush();
@@ -189,7 +189,7 @@ public sealed class App : IDisposable
             Time.fixedTimeAsDouble += Time.FixedStep;
             foreach (var s in systems) Guard(s, static x => x.OnFixedStep(Time.FixedStep));
             Lifecycle.RunStarts();
-            Lifecycle.Walk(Lifecycle.fixedUpdates, static c => c.FixedUpdate());
+            Lifecycle.WalkFixedUpdate();
             Routines.AfterFixedStep();
             Time.inFixedTimeStep = false;
             Time.deltaTime = frameDelta;

@@ -6,14 +6,15 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class CallbackList
 {
-    readonly List<Component?> items = new();
+    Component?[] items = new Component?[64];
+    int count;
     readonly List<Component> pending = new();
     readonly int slot;
     int holes;
 
     public CallbackList(int slot) => this.slot = slot;
 
-    public int Count => items.Count - holes + pending.Count;
+    public int Count => count - holes + pending.Count;
 
     public void Add(Component c)
     {
@@ -31,31 +32,35 @@ internal sealed class CallbackList
         c.slots[slot] = -1;
     }
 
-    /// <summary>Merges pending adds and compacts removals; called before each walk.</summary>
+    /// <summary>Merges pending adds and closes holes left by removals; called before each walk.</summary>
     public void Flush()
     {
         if (holes > 0)
         {
             int w = 0;
-            for (int r = 0; r < items.Count; r++)
+            for (int r = 0; r < count; r++)
             {
                 var c = items[r];
                 if (c is null) continue;
                 c.slots[slot] = w;
                 items[w++] = c;
             }
-            items.RemoveRange(w, items.Count - w);
+            Array.Clear(items, w, count - w);
+            count = w;
             holes = 0;
         }
+        if (pending.Count == 0) return;
+        if (count + pending.Count > items.Length)
+            Array.Resize(ref items, Math.Max(items.Length * 2, count + pending.Count));
         foreach (var c in pending)
         {
-            c.slots[slot] = items.Count;
-            items.Add(c);
+            c.slots[slot] = count;
+            items[count++] = c;
         }
         pending.Clear();
     }
 
-    /// <summary>The walk: a snapshot length, so components added during it wait for the next one.</summary>
-    public int Length => items.Count;
-    public Component? this[int index] => items[index];
+    /// <summary>The walk's snapshot: components added during it wait for the next one.</summary>
+    public int Length => count;
+    public Component?[] Items => items;
 }

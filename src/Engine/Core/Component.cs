@@ -29,8 +29,10 @@ public abstract class Component : EngineObject
     internal List<Routine>? routines;
     GameObject? owner;
 
+    Transform? cachedTransform;
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
-    public Transform transform => gameObject.transform;
+    public Transform transform => cachedTransform ?? throw new InvalidOperationException("Component is not attached");
 
     public override string name
     {
@@ -60,7 +62,11 @@ public abstract class Component : EngineObject
 
     public bool isActiveAndEnabled => enabledValue && awakened && owner is not null && owner.activeInHierarchy && !IsDestroyed;
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        cachedTransform = this as Transform ?? go.transform;
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);

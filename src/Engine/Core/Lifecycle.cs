@@ -148,15 +148,26 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Walk(CallbackList list, Action<Component> call)
+    public void WalkFixedUpdate() => Walk(fixedUpdates, 0);
+    public void WalkUpdate() => Walk(updates, 1);
+    public void WalkLateUpdate() => Walk(lateUpdates, 2);
+
+    // One loop per callback kind keeps the hot path free of delegate calls.
+    static void Walk(CallbackList list, int kind)
     {
         list.Flush();
         int n = list.Length;
+        var items = list.Items;
         for (int i = 0; i < n; i++)
         {
-            var c = list[i];
+            var c = items[i];
             if (c is null || !c.started || !c.enabledCalled) continue;
-            try { call(c); }
+            try
+            {
+                if (kind == 1) c.Update();
+                else if (kind == 0) c.FixedUpdate();
+                else c.LateUpdate();
+            }
             catch (Exception e) { Report(c, e); }
         }
     }
