@@ -1,0 +1,43 @@
+using Spinward.Engine.Backends;
+
+namespace Spinward.Engine.Raylib;
+
+/// <summary>The desktop: a raylib window with its drawing, mouse, keys, timer and sound.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    readonly RaylibWindow window;
+    readonly RaylibGraphics graphics;
+    bool disposed;
+
+    public RaylibBackend(RaylibWindowOptions? options = null)
+    {
+        graphics = new RaylibGraphics();
+        window = new RaylibWindow(options ?? new RaylibWindowOptions(), graphics);
+        try
+        {
+            graphics.LoadFonts();
+            Audio = new RaylibAudio();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    public IWindow Window => window;
+    public IInputDevice Input { get; } = new RaylibInput();
+    public IGraphics Graphics => graphics;
+    public IClock Clock { get; } = new RaylibClock();
+    public IAudioOutput Audio { get; }
+    public bool IsHeadless => false;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        (Audio as IDisposable)?.Dispose();
+        graphics.Dispose();
+        window.Dispose();
+    }
+}

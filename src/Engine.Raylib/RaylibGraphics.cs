@@ -1,0 +1,244 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Spinward.Engine.Raylib;
+
+/// <summary>Puts the engine's draw calls into raylib's batch, in window pixels.</summary>
+public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
+{
+    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering.
+    const int FontBaseSize = 96;
+
+    readonly ConcurrentQueue<uint> releasedTextures = new();
+    readonly Utf8Labels labels = new();
+    Rl.Font regular, bold;
+    bool ownsRegular, ownsBold;
+    bool fontsLoaded;
+    BlendMode blend;
+    bool clipping;
+    bool frameFinished;
+    bool disposed;
+
+    /// <summary>Loads the system sans font in two weights; needs the window's GL context.</summary>
+    internal void LoadFonts()
+    {
+        var fallback = GetFontDefault();
+        regular = Load("sans-serif", fallback, out ownsRegular);
+        bold = Load("sans-serif:bold", regular, out ownsBold);
+        fontsLoaded = true;
+    }
+
+    static Rl.Font Load(string pattern, Rl.Font fallback, out bool owned)
+    {
+        owned = false;
+        string? file = SystemFonts.Find(pattern);
+        if (file is null)
+        {
+            Log.Warning($"No font found for '{pattern}'; using the built-in font");
+            return fallback;
+        }
+        var codepoints = Codepoints();
+        var font = LoadFontEx(file, FontBaseSize, codepoints, codepoints.Length);
+        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"Could not load font {file}; using the built-in font");
+            return fallback;
+        }
+        SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        owned = true;
+        return font;
+    }
+
+    // Printable ASCII, Latin-1 and the handful of typographic marks that menus and scores use.
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        return list.ToArray();
+    }
+
+    public void BeginFrame(Color bars, RectInt viewport, Color clear)
+    {
+        while (releasedTextures.TryDequeue(out uint id)) Rl.Rlgl.UnloadTexture(id);
+        frameFinished = false;
+        BeginDrawing();
+        // Flipped sprites and either winding of a polygon must all show: 2D has no back faces.
+        Rl.Rlgl.DisableBackfaceCulling();
+        blend = BlendMode.Alpha;
+        EndBlendMode();
+        ClearBackground(Native(bars));
+        DrawRectangle(viewport.x, viewport.y, viewport.width, viewport.height, Native(clear));
+    }
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, BlendMode mode)
+    {
+        var native = Upload(texture);
+        SetBlend(mode);
+        DrawTexturePro(native, new Rl.Rectangle(source.x, source.y, source.width, source.height),
+            new Rl.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, Native(tint));
+    }
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, BlendMode mode)
+    {
+        if (points.Length < 3) return;
+        SetBlend(mode);
+        fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, Native(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color, BlendMode mode)
+    {
+        SetBlend(mode);
+        DrawLineEx(from, to, width, Native(color));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool isBold)
+    {
+        if (text.Length == 0) return;
+        SetBlend(BlendMode.Alpha);
+        var font = Font(isBold);
+        fixed (byte* p = labels.Get(text))
+            DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(font, fontSize), Native(color));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, bool isBold)
+    {
+        if (text.Length == 0) return new Vector2(0, fontSize);
+        var font = Font(isBold);
+        fixed (byte* p = labels.Get(text))
+            return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(font, fontSize));
+    }
+
+    Rl.Font Font(bool isBold)
+    {
+        if (!fontsLoaded) LoadFonts();
+        return isBold ? bold : regular;
+    }
+
+    // Raylib's own bitmap font is drawn with a pixel of space per ten; outline fonts carry their spacing.
+    float Spacing(Rl.Font font, float fontSize) => font.Texture.Id == GetFontDefault().Texture.Id ? fontSize / 10f : 0f;
+
+    public void BeginClip(RectInt area)
+    {
+        clipping = true;
+        BeginScissorMode(area.x, area.y, Math.Max(0, area.width), Math.Max(0, area.height));
+    }
+
+    public void EndClip()
+    {
+        if (!clipping) return;
+        clipping = false;
+        EndScissorMode();
+    }
+
+    public void EndFrame()
+    {
+        EndClip();
+        SetBlend(BlendMode.Alpha);
+        Rl.Rlgl.DrawRenderBatchActive();
+        frameFinished = true;
+    }
+
+    /// <summary>True once per drawn frame, when the window is about to show it.</summary>
+    internal bool TakeFinishedFrame()
+    {
+        bool finished = frameFinished;
+        frameFinished = false;
+        return finished;
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!frameFinished)
+        {
+            Log.Warning($"No finished frame to write to {path}");
+            return false;
+        }
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot create the folder for screenshot {full}: {e.Message}");
+            return false;
+        }
+        // Read from the back buffer, which still holds the frame: the window has not swapped yet.
+        var image = LoadImageFromScreen();
+        try
+        {
+            return ExportImage(image, full);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    Rl.Texture2D Upload(Texture2D texture)
+    {
+        if (texture.backendHandle is NativeTexture native)
+        {
+            if (texture.uploadedVersion != texture.version)
+            {
+                // Quads already batched with this texture must draw with the old pixels.
+                Rl.Rlgl.DrawRenderBatchActive();
+                fixed (byte* p = texture.pixels) UpdateTexture(native.Texture, p);
+                texture.uploadedVersion = texture.version;
+            }
+            if (native.Smooth != texture.smooth)
+            {
+                Rl.Rlgl.DrawRenderBatchActive();
+                SetTextureFilter(native.Texture, Filter(texture.smooth));
+                native.Smooth = texture.smooth;
+            }
+            return native.Texture;
+        }
+
+        Rl.Texture2D created;
+        fixed (byte* p = texture.pixels)
+        {
+            var image = new Rl.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            created = LoadTextureFromImage(image);
+        }
+        if (created.Id == 0) Log.Error($"Could not upload texture '{texture.name}' ({texture.width}x{texture.height})");
+        SetTextureFilter(created, Filter(texture.smooth));
+        texture.backendHandle = new NativeTexture(created, texture.smooth, releasedTextures);
+        texture.uploadedVersion = texture.version;
+        return created;
+    }
+
+    static Rl.TextureFilter Filter(bool smooth) => smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point;
+
+    void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        BeginBlendMode(mode == BlendMode.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+    }
+
+    static Rl.Color Native(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ownsBold) UnloadFont(bold);
+        if (ownsRegular) UnloadFont(regular);
+        ownsBold = ownsRegular = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Spinward.Engine.Raylib;
+
+/// <summary>How the window opens. Portrait phone proportions by default; any size letterboxes.</summary>
+public sealed record RaylibWindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Spinward";
+    public int TargetFps { get; init; } = 60;
+}
