@@ -5,6 +5,8 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int frequency = 44100)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), frequency, $"Clip '{name}' needs a positive sample rate");
         this.name = name;
         this.samples = samples;
         this.frequency = frequency;
@@ -15,5 +17,5 @@ public sealed class AudioClip
     public int frequency { get; }
     public float length => samples.Length / (float)frequency;
 
-    internal object? backendHandle;
+    public override string ToString() => $"{name} ({length:0.###} s)";
 }

@@ -48,6 +48,7 @@ public sealed class App : IDisposable
         SceneManager.ClearListeners();
         SceneManager.Hook(Scenes);
         Random.InitState(options.Seed);
+        AddSystem(new Audio.AudioSystem(this));
 
         DataFolder = options.DataFolder ?? Storage.DataFolder.CreateTemporary();
         Storage.DataFolder.Ensure(DataFolder);
