@@ -1,9 +1,153 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Spinward.Engine.Storage;
+
 namespace Spinward.Engine.Core;
 
-// Placeholder until the settings file work lands.
-public sealed class Configuration
+/// <summary>
+/// The game's settings file (<c>spinward.json</c> in the data folder, or the path given on the command
+/// line): a JSON object whose top-level properties are sections, each bound to a settings class by
+/// <see cref="Section{T}"/>. A missing or broken file gives defaults; the game always starts.
+/// Values may be secrets, so log lines name files, sections and positions, never what was written.
+/// </summary>
+public sealed partial class Configuration
 {
-    public static Configuration Empty { get; } = new();
-    public static Configuration Load(string? path) => Empty;
-    public T Section<T>(string name) where T : new() => new();
+    public const string FileName = "spinward.json";
+
+    // Hand-edited files: comments and trailing commas are forgiven, names match whatever their case.
+    static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static readonly JsonSerializerOptions BindOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    readonly JsonElement root;
+
+    Configuration(string? filePath, JsonElement root)
+    {
+        FilePath = filePath;
+        this.root = root;
+    }
+
+    public static Configuration Empty { get; } = new(null, default);
+
+    /// <summary>The file the settings were read from (or would have been, had it existed); null for <see cref="Empty"/>.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Reads the file at <paramref name="path"/>, or <c>spinward.json</c> in the default data folder when null.</summary>
+    public static Configuration Load(string? path)
+    {
+        string file = Path.GetFullPath(path is { Length: > 0 } ? path : Path.Combine(DataFolder.Default(), FileName));
+        string text;
+        try
+        {
+            // Running without a settings file is normal; a path asked for by name is worth a note.
+            if (!File.Exists(file))
+            {
+                if (path is { Length: > 0 }) Log.Info($"Config file {file} not found; using defaults");
+                return new Configuration(file, default);
+            }
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read config file {file}: {e.Message}; using defaults");
+            return new Configuration(file, default);
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, ParseOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Config file {file} holds {Describe(document.RootElement.ValueKind)}, not an object; using defaults");
+                return new Configuration(file, default);
+            }
+            return new Configuration(file, document.RootElement.Clone());
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Config file {file} is not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {ParseProblem(e)}; using defaults");
+            return new Configuration(file, default);
+        }
+    }
+
+    /// <summary>
+    /// The top-level property <paramref name="name"/> bound to <typeparamref name="T"/>; a fresh
+    /// <c>new T()</c> when it is absent, null, or does not fit (the last logs a warning).
+    /// </summary>
+    public T Section<T>(string name) where T : new()
+    {
+        if (!TryFind(name, out var section) || section.ValueKind == JsonValueKind.Null) return new T();
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"Config section '{name}' in {FilePath} is {Describe(section.ValueKind)}, not an object; using defaults");
+            return new T();
+        }
+        try
+        {
+            return section.Deserialize<T>(BindOptions) ?? new T();
+        }
+        catch (JsonException e)
+        {
+            string where = e.Path is { Length: > 1 } path ? name + path[1..] : name;
+            Log.Warning($"Config section '{name}' in {FilePath} does not fit {typeof(T).Name} at {where}; using defaults");
+            return new T();
+        }
+        catch (NotSupportedException e)
+        {
+            Log.Warning($"Config section '{name}' cannot be bound to {typeof(T).Name}: {e.Message}; using defaults");
+            return new T();
+        }
+    }
+
+    bool TryFind(string name, out JsonElement section)
+    {
+        section = default;
+        if (root.ValueKind != JsonValueKind.Object) return false;
+        if (root.TryGetProperty(name, out section)) return true;
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) continue;
+            section = property.Value;
+            return true;
+        }
+        return false;
+    }
+
+    // The reader quotes the text it stumbled on ("'s' is an invalid start of a value"), which could be
+    // part of a secret: keep the sentence and the JSON it expected, drop what it found and the position.
+    static string ParseProblem(JsonException e)
+    {
+        string message = e.Message;
+        int position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (position >= 0) message = message[..position];
+        message = Quoted().Replace(message, m => m.Value == Digits || SyntaxTokens.Contains(m.Groups[1].Value) ? m.Value : "'...'");
+        return message.TrimEnd('.', ' ');
+    }
+
+    const string Digits = "'0'-'9'";
+    static readonly HashSet<string> SyntaxTokens = [",", ":", "}", "]", "\"", "+", "-", ".", "\\u", "null", "true", "false"];
+
+    [GeneratedRegex("'0'-'9'|'''|'([^']*)'")]
+    private static partial Regex Quoted();
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
 }

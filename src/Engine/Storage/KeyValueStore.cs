@@ -1,21 +1,261 @@
+using Spinward.Engine.Core;
+
 namespace Spinward.Engine.Storage;
 
-// Placeholder until the on-disk store lands: keeps values in memory only.
+/// <summary>
+/// The game's persistent store of ints, floats and strings under string keys. A value's type is part
+/// of it: reading an int key with <see cref="GetFloat"/> gives the default. Changes stay in memory
+/// until <see cref="Save"/>. A damaged file never stops the game: it is kept aside as
+/// <c>.corrupt</c> and the backup, or an empty store, loads instead. Main thread only.
+/// </summary>
 public sealed class KeyValueStore
 {
-    readonly Dictionary<string, object> values = new();
-    public KeyValueStore(string filePath) => FilePath = filePath;
-    public static KeyValueStore InMemory() => new("");
+    OrderedDictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
+
+    // Only a file known to be sound may become the backup: a damaged one that could not be moved
+    // aside must not push a good backup out.
+    bool fileIsSound;
+
+    public KeyValueStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    KeyValueStore() => FilePath = "";
+
+    /// <summary>A store that never touches the disk; <see cref="Save"/> only marks it clean.</summary>
+    public static KeyValueStore InMemory() => new();
+
+    /// <summary>The full path of the store's file, or "" for an in-memory store.</summary>
     public string FilePath { get; }
+
+    /// <summary>Whether there are changes that no <see cref="Save"/> has written yet.</summary>
     public bool IsDirty { get; private set; }
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public void SetInt(string key, int value) { values[key] = value; IsDirty = true; }
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) { values[key] = value; IsDirty = true; }
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) { values[key] = value; IsDirty = true; }
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
-    public void Save() => IsDirty = false;
+
+    string BackupPath => FilePath + ".bak";
+    string TemporaryPath => FilePath + ".tmp";
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoreValueKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoreValueKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoreValueKind.String, out var value) ? value.Text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoreValue.Of(value));
+    }
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count == 0) return;
+        entries.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the whole store if it changed: a temporary file flushed to disk, the current file kept
+    /// as <c>.bak</c>, the temporary renamed over it, then the folder flushed so the rename lasts.
+    /// A process killed at any point leaves the old or the new file whole. Failures are logged and
+    /// the changes stay in memory for the next try.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty) return;
+        if (FilePath.Length == 0)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            string folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
+            WriteTemporary(StoreFormat.Encode(entries));
+            MoveIntoPlace();
+            DirectorySync.Flush(folder);
+            fileIsSound = true;
+            IsDirty = false;
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the game goes on and the player's data is still here to save later.
+            Log.Error($"Could not save store {FilePath}: {e.Message}; the changes stay in memory");
+            TryDelete(TemporaryPath);
+        }
+    }
+
+    bool TryGet(string key, StoreValueKind kind, out StoreValue value) =>
+        entries.TryGetValue(key, out value) && value.Kind == kind;
+
+    void Set(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old) && old.Equals(value)) return;
+        entries[key] = value;
+        IsDirty = true;
+    }
+
+    void WriteTemporary(byte[] bytes)
+    {
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    void MoveIntoPlace()
+    {
+        if (fileIsSound && File.Exists(FilePath))
+        {
+            try
+            {
+                // On Unix this links the current file as the backup and then renames, so the store's
+                // path names a whole file at every instant.
+                File.Replace(TemporaryPath, FilePath, BackupPath);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Filesystems without hard links end up here.
+                CopyBackup();
+            }
+        }
+        File.Move(TemporaryPath, FilePath, overwrite: true);
+    }
+
+    // A backup that cannot be made costs only the backup, never the save itself.
+    void CopyBackup()
+    {
+        string copy = BackupPath + ".tmp";
+        try
+        {
+            File.Copy(FilePath, copy, overwrite: true);
+            using (var stream = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
+            File.Move(copy, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not keep a backup of store {FilePath}: {e.Message}; saving without one");
+            TryDelete(copy);
+        }
+    }
+
+    void Load()
+    {
+        var current = Read(FilePath);
+        if (current.Entries != null)
+        {
+            entries = current.Entries;
+            fileIsSound = true;
+        }
+        else if (current.IsMissing) LoadBackupOfMissing();
+        else RecoverFrom(current.Problem!);
+    }
+
+    void LoadBackupOfMissing()
+    {
+        var backup = Read(BackupPath);
+        if (backup.IsMissing) return;
+        if (backup.Entries != null)
+        {
+            Restore(backup.Entries);
+            Log.Warning($"Store {FilePath} is missing; loaded its backup {BackupPath}");
+        }
+        else Log.Error($"Store {FilePath} is missing and its backup {BackupPath} {SetAside(BackupPath, backup.Problem!)}; the store starts empty");
+    }
+
+    // Everything that happened goes into one error line: the player sees one event, not a cascade.
+    void RecoverFrom(string problem)
+    {
+        string report = $"Store {FilePath} {SetAside(FilePath, problem)}";
+        var backup = Read(BackupPath);
+        if (backup.Entries != null)
+        {
+            Restore(backup.Entries);
+            Log.Error($"{report}; loaded the backup {BackupPath}");
+        }
+        else if (backup.IsMissing) Log.Error($"{report}; there is no backup, so the store starts empty");
+        else Log.Error($"{report}; its backup {BackupPath} {SetAside(BackupPath, backup.Problem!)}, so the store starts empty");
+    }
+
+    void Restore(OrderedDictionary<string, StoreValue> restored)
+    {
+        entries = restored;
+        // The store's own file is gone or untrusted, so the next save writes it again.
+        IsDirty = true;
+    }
+
+    // Keeps an unusable file for whoever wants to look at it, never overwriting an earlier one,
+    // and says what happened for the log line.
+    static string SetAside(string path, string problem)
+    {
+        try
+        {
+            string target = FreeName(path + ".corrupt");
+            File.Move(path, target);
+            return $"is unusable ({problem}) and was kept as {target}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"is unusable ({problem}) and could not be moved aside ({e.Message})";
+        }
+    }
+
+    static string FreeName(string wanted)
+    {
+        if (!Path.Exists(wanted)) return wanted;
+        string stamped = $"{wanted}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        string name = stamped;
+        for (int n = 2; Path.Exists(name); n++) name = $"{stamped}-{n}";
+        return name;
+    }
+
+    static FileRead Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return default;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileRead(null, $"could not be read: {e.Message}");
+        }
+        var loaded = StoreFormat.Decode(bytes, out string? problem);
+        return new FileRead(loaded, problem);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: the next save truncates it.
+        }
+    }
+
+    readonly record struct FileRead(OrderedDictionary<string, StoreValue>? Entries, string? Problem)
+    {
+        public bool IsMissing => Entries == null && Problem == null;
+    }
 }
