@@ -19,6 +19,7 @@ public sealed class App : IDisposable
     double accumulator;
     volatile string? quitReason;
     bool shutDown;
+    readonly bool ownsDataFolder;
     string? screenshotRequest;
 
     internal readonly ComponentRegistry Registry = new();
@@ -49,7 +50,11 @@ public sealed class App : IDisposable
         SceneManager.Hook(Scenes);
         Random.InitState(options.Seed);
         AddSystem(new Audio.AudioSystem(this));
+        // Ahead of the first player or tween, so a callback inside another system's hook never adds one mid-walk.
+        AddSystem(new Animation.AnimationSystem());
+        AddSystem(new Tweening.TweenSystem());
 
+        ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Storage.DataFolder.CreateTemporary();
         Storage.DataFolder.Ensure(DataFolder);
         Application.persistentDataPath = DataFolder;
@@ -269,5 +274,11 @@ public sealed class App : IDisposable
     {
         Shutdown();
         if (Current == this) Current = null;
+        // A temporary folder made for a headless run goes with it; a player's folder never does.
+        if (ownsDataFolder)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 }
