@@ -1,0 +1,3 @@
+namespace Spinward.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
