@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Numerics;
+using Spinward.Engine.Core;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Resources;
+
+namespace Spinward.Game.Content.Art;
+
+/// <summary>
+/// Every picture the game names, painted by code at start-up and registered with <see cref="Resources"/>.
+/// All are drawn at <see cref="PixelsPerUnit"/> (soft effects lower) with a centred pivot; things that move
+/// face up. Enemies and bosses are light grey so a renderer colour tints them.
+/// </summary>
+public static class GameArt
+{
+    /// <summary>Crisp on a 1920-pixel-tall view of 10 units, with a little to spare.</summary>
+    public const float PixelsPerUnit = 200f;
+
+    static readonly ArtEntry[] catalogue =
+    [
+        .. HeroArt.Entries(), .. BladeArt.Entries(), .. EnemyArt.Entries(), .. BossArt.Entries(),
+        .. CoinArt.Entries(), .. EffectArt.Entries(), .. UiArt.Entries(), .. IconArt.Entries(), .. ArenaArt.Entries(),
+    ];
+
+    static readonly object gate = new();
+    static Dictionary<string, Sprite>? sprites;
+
+    public static IReadOnlyList<string> Names { get; } = catalogue.Select(e => e.Name).ToArray();
+
+    /// <summary>Paints everything the first time, then (every time) registers it all by name.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, sprite) in Sprites()) Resources.Register(name, sprite);
+    }
+
+    /// <summary>The painted sprite of that name, painting the set if it has not been yet.</summary>
+    public static Sprite? Get(string name) => Sprites().GetValueOrDefault(name);
+
+    /// <summary>Writes every picture as NAME.png, plus a contact sheet of them all, into the folder.</summary>
+    public static void DumpPng(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var all = Sprites();
+        Parallel.ForEach(all, kv => PngWriter.Write(kv.Value.texture, Path.Combine(folder, kv.Key + ".png")));
+        PngWriter.Write(ContactSheet.Compose(Names.Select(n => all[n]).ToList()), Path.Combine(folder, "_contact-sheet.png"));
+    }
+
+    static Dictionary<string, Sprite> Sprites()
+    {
+        lock (gate) return sprites ??= Paint();
+    }
+
+    static Dictionary<string, Sprite> Paint()
+    {
+        var clock = Stopwatch.StartNew();
+        var made = new Sprite[catalogue.Length];
+        Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
+        var byName = new Dictionary<string, Sprite>();
+        for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
+        Log.Info($"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms");
+        return byName;
+    }
+
+    static Sprite PaintOne(ArtEntry e)
+    {
+        Texture2D texture;
+        try
+        {
+            var painter = new Painter(e.Width, e.Height, e.PixelsPerUnit);
+            e.Draw(painter);
+            texture = painter.ToTexture(e.Name);
+        }
+        catch (Exception ex)
+        {
+            // A broken picture shows as a loud square rather than stopping the game.
+            Log.Error($"Painting '{e.Name}' failed: {ex.GetType().Name}: {ex.Message}");
+            texture = Placeholder(e);
+        }
+        if (e.Border is { } b) SpriteBorders.Set(e.Name, b);
+        return new Sprite(texture, new Rect(0, 0, texture.width, texture.height), e.Pivot, e.PixelsPerUnit, e.Name);
+    }
+
+    static Texture2D Placeholder(ArtEntry e)
+    {
+        var t = new Texture2D(e.Width, e.Height, e.Name);
+        for (int y = 0; y < t.height; y++)
+        for (int x = 0; x < t.width; x++)
+            t.SetPixel(x, y, ((x / 8 + y / 8) & 1) == 0 ? Color.FromHex("#FF00FF") : Color.black);
+        return t;
+    }
+}
