@@ -1,0 +1,32 @@
+using System.Reflection;
+using Spinward.Engine.Core;
+
+namespace Spinward.Engine.Physics;
+
+/// <summary>Which contact callbacks a component type overrides, so delivery skips the rest.</summary>
+internal static class ContactCallbacks
+{
+    public const int TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4, CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32;
+
+    static readonly Dictionary<Type, int> cache = new();
+
+    public static int Of(Type type)
+    {
+        if (cache.TryGetValue(type, out int mask)) return mask;
+        mask = 0;
+        if (Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D))) mask |= TriggerEnter;
+        if (Overrides(type, nameof(Component.OnTriggerStay2D), typeof(Collider2D))) mask |= TriggerStay;
+        if (Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D))) mask |= TriggerExit;
+        if (Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D))) mask |= CollisionEnter;
+        if (Overrides(type, nameof(Component.OnCollisionStay2D), typeof(Collision2D))) mask |= CollisionStay;
+        if (Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D))) mask |= CollisionExit;
+        cache[type] = mask;
+        return mask;
+    }
+
+    static bool Overrides(Type type, string method, Type arg)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, new[] { arg }, null);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Spinward.Engine.Physics;
+
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }
