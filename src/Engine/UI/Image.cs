@@ -32,6 +32,9 @@ public sealed class Image : Graphic, IHasSprite
         set => amount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The sprite's pixels as cut for the last radial fill drawn.</summary>
+    internal Texture2D? radialCut => mask?.texture;
+
     /// <summary>Sizes the rectangle to the sprite's pixels, one canvas unit each.</summary>
     public void SetNativeSize()
     {

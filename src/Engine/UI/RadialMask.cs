@@ -8,7 +8,7 @@ namespace Spinward.Engine.UI;
 /// </summary>
 internal sealed class RadialMask
 {
-    Texture2D? texture;
+    internal Texture2D? texture { get; private set; }
     Sprite? source;
     int sourceVersion = -1;
     float amount = -1f;
