@@ -37,6 +37,8 @@ public static class Synth
         uint noise = (uint)tone.seed * 2654435761u | 1u;
         var env = tone.envelope;
         float hold = tone.hold;
+        bool vibrato = tone.vibratoDepth != 0f;
+        float wobble = 1f;
 
         for (int i = 0; i < count; i++)
         {
@@ -51,10 +53,10 @@ public static class Synth
             filtered += pole * (x - filtered);
             into[idx] += filtered * env.Level(t, hold) * tone.gain;
 
-            float f = freq;
-            if (tone.vibratoDepth != 0f)
-                f *= MathF.Pow(2f, tone.vibratoDepth / 12f * MathF.Sin(2f * MathF.PI * tone.vibratoRate * t));
-            phase += f * dt;
+            // Vibrato moves slowly, so its factor is refreshed every few samples rather than every one.
+            if (vibrato && (i & 15) == 0)
+                wobble = MathF.Pow(2f, tone.vibratoDepth / 12f * MathF.Sin(2f * MathF.PI * tone.vibratoRate * t));
+            phase += freq * wobble * dt;
             phase -= MathF.Floor(phase);
             freq *= glide;
         }
@@ -69,8 +71,11 @@ public static class Synth
             case Waveform.Triangle:
                 return phase < 0.25f ? 4f * phase : phase < 0.75f ? 2f - 4f * phase : 4f * phase - 4f;
             case Waveform.Square:
-                // A saturated sine: square-ish body, rounded edges.
-                return MathF.Tanh(3f * MathF.Sin(2f * MathF.PI * phase)) * 1.0049f;
+            {
+                // A saturated sine: square-ish body, rounded edges, peak at 1.
+                float x = 3f * MathF.Sin(2f * MathF.PI * phase);
+                return x / (1f + MathF.Abs(x)) * (4f / 3f);
+            }
             case Waveform.Saw:
             {
                 // The first few harmonics only; a full saw is too bright for this game.
