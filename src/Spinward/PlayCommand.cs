@@ -1,0 +1,68 @@
+using System.Reflection;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Engine.Raylib;
+using Spinward.Engine.Storage;
+using Spinward.Game.Content.Demo;
+
+namespace Spinward;
+
+/// <summary>Wires the game to a window (or to no window) and runs it until it quits.</summary>
+public static class PlayCommand
+{
+    const string ConfigFileName = "spinward.json";
+
+    public static int Run(PlayOptions options)
+    {
+        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir)
+            : options.Headless ? DataFolder.CreateTemporary()
+            : DataFolder.Default();
+        var config = LoadConfig(options.ConfigPath, dataFolder);
+        int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
+
+        IBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend(options.WindowSize?.width ?? 540, options.WindowSize?.height ?? 960)
+                : new RaylibBackend(new RaylibWindowOptions
+                {
+                    Width = options.WindowSize?.width ?? 540,
+                    Height = options.WindowSize?.height ?? 960,
+                });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"spinward: {e.Message}");
+            return 1;
+        }
+
+        using (backend)
+        using (var app = new App(new AppOptions
+        {
+            Backend = backend,
+            DataFolder = dataFolder,
+            Seed = seed,
+            Scenes = new[] { DemoScene.Definition() },
+            Config = config,
+            HandleSignals = true,
+            Version = Version(),
+        }))
+        {
+            Log.Info($"Spinward {Application.version}: data in {dataFolder}, seed {seed}");
+            app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
+        }
+        return 0;
+    }
+
+    // Without --config, a missing spinward.json is the normal case and not worth a log line.
+    static Configuration LoadConfig(string? path, string dataFolder)
+    {
+        if (path is not null) return Configuration.Load(path);
+        string inData = Path.Combine(dataFolder, ConfigFileName);
+        return File.Exists(inData) ? Configuration.Load(inData) : Configuration.Empty;
+    }
+
+    static string Version() =>
+        typeof(PlayCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+}

@@ -1,0 +1,28 @@
+namespace Spinward;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] is "--help" or "-h" or "help")
+        {
+            Console.WriteLine(PlayOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            var line = CommandLine.Parse(args);
+            return line.Command switch
+            {
+                "play" => PlayCommand.Run(PlayOptions.Read(line)),
+                _ => throw new UsageException($"unknown command '{line.Command}'"),
+            };
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"spinward: {e.Message}");
+            Console.Error.WriteLine(PlayOptions.Usage);
+            return 2;
+        }
+    }
+}

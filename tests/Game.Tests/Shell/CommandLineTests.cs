@@ -1,0 +1,48 @@
+namespace Spinward.Game.Tests.Shell;
+
+public sealed class CommandLineTests
+{
+    static PlayOptions Read(string line) =>
+        PlayOptions.Read(CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
+    [Fact]
+    public void Every_flag_is_read_in_either_spelling_and_any_order()
+    {
+        var o = Read("play --window=960x540 --seed -7 --headless --frames=30 --data-dir /tmp/d --config c.json --screenshot s.png");
+
+        Assert.Equal((960, 540), o.WindowSize);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("c.json", o.ConfigPath);
+        Assert.Equal("s.png", o.Screenshot);
+    }
+
+    [Fact]
+    public void No_arguments_play_in_the_window_until_it_closes()
+    {
+        var line = CommandLine.Parse(Array.Empty<string>());
+        var o = PlayOptions.Read(line);
+
+        Assert.Equal("play", line.Command);
+        Assert.Equal(new PlayOptions(), o);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames wants a whole number, not 'ten'")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--window 960", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 10x10", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--headless stray", "unexpected argument 'stray'")]
+    public void Bad_lines_say_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => Read(line));
+        Assert.StartsWith(message, e.Message);
+    }
+}

@@ -1,0 +1,100 @@
+using Spinward.Engine.Rendering;
+
+namespace Spinward.Game.Tests.Shell;
+
+/// <summary>
+/// The real game in a real raylib window under X, started as its own process: a window belongs to the
+/// process that opened it, so none is ever opened in the test host.
+/// </summary>
+public sealed class WindowTests : IClassFixture<XServer>, IDisposable
+{
+    static readonly (byte r, byte g, byte b) Teal = (0x2E, 0xC4, 0xB6);
+
+    readonly XServer x;
+    readonly string home = Directory.CreateTempSubdirectory("spinward-window-").FullName;
+
+    public WindowTests(XServer x) => this.x = x;
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    [SkippableTheory]
+    [InlineData(null, 540, 960)]
+    [InlineData("960x540", 960, 540)]
+    [InlineData("400x900", 400, 900)]
+    public void Window_run_quits_after_its_frames_with_a_screenshot_of_the_demo_letterboxed(string? size, int width, int height)
+    {
+        Skip.If(x.Display is null, x.Problem);
+        string shot = Path.Combine(home, "shots", "shot.png");
+        var args = new List<string> { "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(home, "data") };
+        if (size is not null) args.AddRange(new[] { "--window", size });
+
+        var run = SpinwardProcess.Run(home, x.Display, args.ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.True(File.Exists(shot), $"no screenshot\n{run.Stderr}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+
+        var view = Screen.Letterbox(width, height);
+        var colours = new HashSet<(byte, byte, byte)>();
+        int teal = 0, barPixels = 0, blackBars = 0;
+        for (int py = 0; py < png.Height; py++)
+        for (int px = 0; px < png.Width; px++)
+        {
+            var (r, g, b, _) = png[px, py];
+            bool inView = px >= view.x && px < view.x + view.width && py >= view.y && py < view.y + view.height;
+            if (!inView)
+            {
+                barPixels++;
+                if (r == 0 && g == 0 && b == 0) blackBars++;
+                continue;
+            }
+            colours.Add((r, g, b));
+            if (Math.Abs(r - Teal.r) <= 10 && Math.Abs(g - Teal.g) <= 10 && Math.Abs(b - Teal.b) <= 10) teal++;
+        }
+        Assert.True(colours.Count >= 16, $"only {colours.Count} colours in the view: a blank frame?");
+        // The hero is about an eighth of the view wide.
+        int expectedTeal = view.width * view.width / 200;
+        Assert.True(teal >= expectedTeal, $"only {teal} teal pixels, expected {expectedTeal} or more");
+        Assert.Equal(barPixels, blackBars);
+        // The view starts with the floor, not with the bars' black.
+        var corner = png[view.x + 2, view.y + 2];
+        Assert.NotEqual((byte)0, corner.b);
+    }
+
+    [Fact]
+    public void Headless_runs_without_a_display_keep_the_save_in_their_data_folder()
+    {
+        string data = Path.Combine(home, "data");
+
+        var first = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--data-dir", data);
+        var second = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--data-dir", data);
+
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        Assert.True(second.ExitCode == 0, second.Stderr);
+        Assert.Contains("Demo launch 1", first.Stderr);
+        Assert.Contains("Demo launch 2", second.Stderr);
+        Assert.True(File.Exists(Path.Combine(data, "spinward.log")));
+    }
+
+    [Fact]
+    public void Headless_run_without_a_data_folder_never_touches_the_players_folder()
+    {
+        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("Demo launch 1", run.Stderr);
+        Assert.False(Directory.Exists(Path.Combine(home, "xdg", "spinward")));
+    }
+
+    [Fact]
+    public void Bad_flag_exits_2_with_the_usage_line()
+    {
+        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--bogus");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown option '--bogus'", run.Stderr);
+        Assert.Contains("usage: spinward", run.Stderr);
+        Assert.DoesNotContain("Demo launch", run.Stderr);
+    }
+}
