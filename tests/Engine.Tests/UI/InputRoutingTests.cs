@@ -202,4 +202,44 @@ public sealed class InputRoutingTests
         f.Game.Frame();
         Assert.Equal(0.5f, f.Game.Solids.Single().Color.a, 3);
     }
+
+    sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+    {
+        public readonly List<string> events = new();
+        public void OnPointerDown(PointerEventData e) => events.Add("down");
+        public void OnDrag(PointerEventData e) => events.Add(e.dragging ? "drag" : "move");
+        public void OnPointerUp(PointerEventData e) => events.Add("up");
+        public void OnPointerClick(PointerEventData e) => events.Add("click");
+    }
+
+    [Fact]
+    public void A_handler_of_its_own_gets_down_moves_drags_up_and_click_in_order()
+    {
+        using var f = new Fixture();
+        var area = f.Game.Box("area", f.Game.Root, 0, 0, 1080, 600).gameObject.AddComponent<TouchArea>();
+        f.Game.Press(new Vector2(500, 300));
+        f.Game.MoveTo(new Vector2(505, 300));
+        f.Game.MoveTo(new Vector2(560, 300));
+        f.Game.Frame();
+        f.Game.Release();
+        Assert.Equal(new[] { "down", "move", "drag", "up", "click" }, area.events);
+    }
+
+    [Fact]
+    public void A_nested_canvas_draws_by_its_own_order_after_a_later_canvas_of_lower_order()
+    {
+        using var f = new Fixture();
+        var nested = UIFactory.Create("nested", f.Game.Root).StretchToParent();
+        var popup = nested.gameObject.AddComponent<Canvas>();
+        popup.sortingOrder = 10;
+        f.Game.Box("popup", nested, 0, 0, 1080, 1920);
+        var other = UIFactory.Canvas("hud", sortingOrder: 1);
+        f.Game.Box("hud", other.transform, 0, 0, 10, 10);
+        f.Game.Frame();
+        var order = f.Game.Solids.Select(c => c.Dest.width).ToArray();
+        // The button (400 x 200 at half size), the hud square, then the popup over everything.
+        Assert.Equal(new[] { 200f, 5f, 540f }, order);
+        f.Game.Tap(OnButton);
+        Assert.Equal(0, f.Clicks);
+    }
 }
