@@ -106,6 +106,7 @@ public sealed class AnimationClip
     public AnimationClip Track(string path, string property, Func<GameObject, Action<float>?> bind, params Keyframe<float>[] keys) =>
         Add(path, property, keys, Blend, bind);
 
+    /// <summary>A callback fired when playback passes the time; a time past the clip's length fires at its end.</summary>
     public AnimationClip Event(float time, Action callback)
     {
         if (callback is null || !(time >= 0f))

@@ -146,8 +146,8 @@ public sealed class AnimationState
         float end = length;
         if (end <= 0f || wrapMode is WrapMode.Once or WrapMode.ClampForever)
         {
-            foreach (var e in events)
-                if (Passes(MathF.Min(e.time, end)) && !Fire(e, gen)) return;
+            for (int i = 0; i < events.Count; i++)
+                if (Passes(MathF.Min(events[i].time, end)) && !Fire(events[i], gen)) return;
             return;
         }
 

@@ -20,8 +20,6 @@ internal sealed class AnimationSystem : IEngineSystem
         return system;
     }
 
-    public int Count => tickers.Count(t => t is not null);
-
     public void Add(IAnimationTicker ticker)
     {
         if (!tickers.Contains(ticker)) tickers.Add(ticker);

@@ -113,23 +113,26 @@ public sealed class Animator : Component, IAnimationTicker
 
     AnimatorTransition? FindTransition()
     {
+        // Indexed loops: this runs every frame and interface enumerators would allocate.
         var list = controller!.Transitions;
-        foreach (var t in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (t.from != AnimatorController.AnyState) continue;
             // A condition that keeps holding would restart the state every frame; only a trigger may re-enter.
             if (t.to == state!.name && !t.usesTrigger) continue;
             if (Holds(t)) return t;
         }
-        foreach (var t in list)
-            if (t.from == state!.name && Holds(t)) return t;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].from == state!.name && Holds(list[i])) return list[i];
         return null;
     }
 
     bool Holds(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
-            if (!c.Holds(triggerSet, integerOf)) return false;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(triggerSet, integerOf)) return false;
         return controller!.GetState(t.to) is not null;
     }
 

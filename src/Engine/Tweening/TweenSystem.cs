@@ -18,8 +18,6 @@ internal sealed class TweenSystem : IEngineSystem
         return system;
     }
 
-    public int Count => tweens.Count;
-
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void OnUpdate()
