@@ -52,7 +52,7 @@ internal static class ArenaArt
         }
     }
 
-    // Dark metal, seams every half tile, and a neon strip down the right edge: flip it for the right wall.
+    // Dark metal with seams and rivets, and a neon strip down the right edge: flip it for the right wall.
     static void DrawWall(Painter p)
     {
         float ppu = p.PixelsPerUnit;
@@ -60,13 +60,13 @@ internal static class ArenaArt
         var all = Shape.Box(Vector2.Zero, h + new Vector2(0.01f));
         p.Fill(all, Paint.Linear(new Vector2(-h.X, 0), new Vector2(h.X, 0),
             (0f, Color.FromHex("#06060E")), (0.75f, Palette.WallDark), (1f, Color.FromHex("#15152C"))));
-        for (int i = -1; i <= 1; i++)
-        {
-            float y = i * WallH / 2f / ppu;
-            p.Fill(Shape.Box(new Vector2(-4f / ppu, y), new Vector2(h.X, 1.2f / ppu)), Color.FromHex("#22224A"));
-            p.Fill(Shape.Box(new Vector2(-4f / ppu, y - 2f / ppu), new Vector2(h.X, 1f / ppu)), Color.black, 0.6f);
-        }
+        // Seams at the quarters and rivets on the halves, so stacked tiles keep the same rhythm.
         foreach (float y in new[] { WallH / 4f, -WallH / 4f })
+        {
+            p.Fill(Shape.Box(new Vector2(-4f / ppu, y / ppu), new Vector2(h.X, 1.2f / ppu)), Color.FromHex("#22224A"));
+            p.Fill(Shape.Box(new Vector2(-4f / ppu, (y - 2f) / ppu), new Vector2(h.X, 1f / ppu)), Color.black, 0.6f);
+        }
+        foreach (float y in new[] { WallH / 2f, 0f, -WallH / 2f })
             p.Fill(Shape.Circle(-10f / ppu, y / ppu, 3f / ppu), Color.FromHex("#2A2A55"));
         float edge = h.X - 7f / ppu;
         var strip = Shape.Box(new Vector2(edge, 0), new Vector2(2.5f / ppu, h.Y + 0.01f));

@@ -53,11 +53,11 @@ internal static class CoinArt
     static void DrawBasket(Painter p)
     {
         // Heap of coins first; the basket front covers their lower half.
-        var heap = Shape.Ellipse(new Vector2(0, 0.04f), 0.33f, 0.17f);
+        var heap = Shape.Ellipse(new Vector2(0, 0.08f), 0.33f, 0.19f);
         p.Glow(heap, 0.06f, Palette.Gold.WithAlpha(0.5f), 1f, Blend.Add);
         p.Fill(heap.Offset(0.015f), Palette.Ink);
         p.Fill(heap, Paint.Vertical(-0.1f, Palette.GoldDeep, 0.2f, Palette.Gold));
-        Vector2[] spots = [new(-0.2f, 0.05f), new(0.18f, 0.07f), new(-0.03f, 0.13f), new(0.06f, 0.02f), new(-0.1f, 0.16f), new(0.2f, 0.15f)];
+        Vector2[] spots = [new(-0.22f, 0.1f), new(0.2f, 0.11f), new(0.04f, 0.12f), new(-0.1f, 0.2f), new(0.12f, 0.21f), new(0.0f, 0.28f)];
         foreach (var s in spots) Coin(p, s, 0.08f, false);
 
         var basket = Shape.Polygon(new Vector2(-0.42f, 0.02f), new Vector2(0.42f, 0.02f), new Vector2(0.32f, -0.36f), new Vector2(-0.32f, -0.36f)).Offset(0.02f);

@@ -17,10 +17,10 @@ internal static class EnemyArt
     public static IEnumerable<ArtEntry> Entries()
     {
         yield return new ArtEntry("Enemy", 150, 150, DrawPlain);
-        yield return new ArtEntry("EnemyFast", 130, 160, DrawFast);
+        yield return new ArtEntry("EnemyFast", 150, 160, DrawFast);
         yield return new ArtEntry("EnemyRampage", 170, 170, DrawRampage);
         yield return new ArtEntry("EnemyChaser", 150, 160, DrawChaser);
-        yield return new ArtEntry("EnemySpiked", 170, 170, DrawSpiked);
+        yield return new ArtEntry("EnemySpiked", 182, 182, DrawSpiked);
         yield return new ArtEntry("EnemyBegetor", 200, 190, DrawBegetor);
         yield return new ArtEntry("EnemySmall", 90, 90, DrawSmall);
         yield return new ArtEntry("EnemyCoin", 150, 150, DrawCoin);
