@@ -1,0 +1,21 @@
+namespace Spinward.Game.Level;
+
+/// <summary>The fixed tables of boss levels and of the levels that unlock a new hero.</summary>
+public static class BossLevels
+{
+    public static readonly int[] bossLevels = { 5, 10, 20, 30, 40, 50, 60 };
+    public static readonly int[] newHeroLevels = { 5, 10, 30, 60 };
+
+    public static bool LevelIsBossLevel(int level) => Array.IndexOf(bossLevels, level) >= 0;
+
+    public static bool LevelIsNewHeroLevel(int level) => Array.IndexOf(newHeroLevels, level) >= 0;
+
+    /// <summary>The hero number (from 1) a level unlocks; 0, logged, for a level that unlocks none.</summary>
+    public static int LevelToBladeReward(int level)
+    {
+        int i = Array.IndexOf(newHeroLevels, level);
+        if (i >= 0) return i + 1;
+        Log.Error("The given level is not the reward level");
+        return 0;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Spinward.Engine.Storage;
+using Spinward.Game.Level;
+using Spinward.Game.Menu;
+
+namespace Spinward.Game.State;
+
+/// <summary>
+/// Everything the player owns and has reached, in memory for the whole run. Loaded from the key-value store at
+/// launch and written back at every pause and at quit; each key is also the store's key.
+/// </summary>
+public static class StateHolder
+{
+    public static Dictionary<string, int> intStates = new();
+    public static Dictionary<string, float> floatStates = new();
+    public static Dictionary<string, string> stringStates = new();
+    public static Dictionary<string, bool> boolStates = new();
+
+    public static int maxEnergy = 60;
+    public static int maxBasketCOins = 1800;
+    public static int enemySortingOrder;
+
+    static readonly string[] intKeys =
+    {
+        "playerCoins", "playerEnergy", "currentLevel", "outerBladeLevel",
+        "innerBladeLevel_FIRST", "innerBladeLevel_SECOND", "innerBladeLevel_THIRD", "innerBladeLevel_FOURTH",
+        "outerBladeAttack",
+        "innerBladeAttack_FIRST", "innerBladeAttack_SECOND", "innerBladeAttack_THIRD", "innerBladeAttack_FOURTH",
+        "coinsInBasket",
+    };
+
+    static readonly string[] stringKeys = { "lastOuterBladeAvailable", "lastOuterBladeLight" };
+
+    static readonly string[] boolKeys =
+    {
+        "soundsEnabled", "vibrationEnabled", "firstHeroShown",
+        "firstHeroAvailable", "secondHeroAvailable", "thirdHeroAvailable", "fourthHeroAvailable",
+    };
+
+    static readonly string[] innerSuffix = { "FIRST", "SECOND", "THIRD", "FOURTH" };
+    static readonly string[] heroFlags = { "firstHeroAvailable", "secondHeroAvailable", "thirdHeroAvailable", "fourthHeroAvailable" };
+
+    static KeyValueStore Store => App.Current?.Store ?? throw new InvalidOperationException("No game is running");
+
+    // Reading
+
+    public static int GetPlayerCoins() => intStates["playerCoins"];
+    public static int GetPlayerEnergy() => intStates["playerEnergy"];
+    public static int GetCoinsInBasket() => intStates["coinsInBasket"];
+    public static int GetCurrentLevel() => OneWhenZero(intStates["currentLevel"]);
+    public static int GetOuterBladeLevel() => OneWhenZero(intStates["outerBladeLevel"]);
+    public static int GetOuterBladeAttack() => OneWhenZero(intStates["outerBladeAttack"]);
+
+    public static int GetInnerBladeLevel(InnerBlades blade) =>
+        InnerKey("innerBladeLevel_", blade) is { } key ? OneWhenZero(intStates[key]) : 1;
+
+    public static int GetInnerBladeAttack(InnerBlades blade) =>
+        InnerKey("innerBladeAttack_", blade) is { } key ? OneWhenZero(intStates[key]) : 1;
+
+    public static string GetLastOuterBlade() =>
+        stringStates["lastOuterBladeAvailable"] is { Length: > 0 } s ? s : "BladeDefault";
+
+    public static string GetLastOuterBladeLight() =>
+        stringStates["lastOuterBladeLight"] is { Length: > 0 } s ? s : "LightDefault";
+
+    public static bool SoundsEnabled() => boolStates["soundsEnabled"];
+    public static bool VibrationEnabled() => boolStates["vibrationEnabled"];
+    public static bool FirstHeroShown() => boolStates["firstHeroShown"];
+
+    public static bool HeroUnlocked(Heroes hero) => hero switch
+    {
+        Heroes.Default => true,
+        >= Heroes.First and <= Heroes.Fourth => boolStates[heroFlags[(int)hero - 1]],
+        _ => false,
+    };
+
+    public static bool HeroUnlocked(int completedLvl)
+    {
+        int hero = BossLevels.LevelToBladeReward(completedLvl);
+        return hero is >= 1 and <= 4 && boolStates[heroFlags[hero - 1]];
+    }
+
+    public static Heroes GetLastHero()
+    {
+        for (int i = 3; i >= 0; i--)
+            if (boolStates[heroFlags[i]]) return (Heroes)(i + 1);
+        return Heroes.Default;
+    }
+
+    public static InnerBlades GetLastInnerBlade()
+    {
+        for (int i = 3; i >= 1; i--)
+            if (boolStates[heroFlags[i]]) return (InnerBlades)i;
+        return InnerBlades.First;
+    }
+
+    public static int GetEnemySortingOrder() => enemySortingOrder;
+
+    // Writing
+
+    public static void ResetPlayerCoins(int value) => intStates["playerCoins"] += value;
+
+    /// <summary>Past the cap gives the cap; a change that would go below zero is refused whole.</summary>
+    public static void ResetPlayerEnergy(int value)
+    {
+        long e = (long)intStates["playerEnergy"] + value;
+        if (e > maxEnergy) intStates["playerEnergy"] = maxEnergy;
+        else if (e >= 0) intStates["playerEnergy"] = (int)e;
+    }
+
+    public static void ResetCoinsInBasket(int value)
+    {
+        long b = (long)intStates["coinsInBasket"] + value;
+        intStates["coinsInBasket"] = b > maxBasketCOins ? maxBasketCOins : (int)Math.Max(int.MinValue, b);
+    }
+
+    public static void SetPlayerEnergy(int value) => intStates["playerEnergy"] = value;
+    public static void SetCoinsInBasket(int value) => intStates["coinsInBasket"] = value;
+    public static void SetCurrentLevel(int value) => intStates["currentLevel"] = value;
+    public static void SetOuterBladeLevel(int value) => intStates["outerBladeLevel"] = value;
+    public static void SetOuterBladeAttack(int value) => intStates["outerBladeAttack"] = value;
+
+    public static void SetInnerBladeLevel(InnerBlades blade, int value)
+    {
+        if (InnerKeyOrLog("innerBladeLevel_", blade) is { } key) intStates[key] = value;
+    }
+
+    public static void SetInnerBladeAttack(InnerBlades blade, int value)
+    {
+        if (InnerKeyOrLog("innerBladeAttack_", blade) is { } key) intStates[key] = value;
+    }
+
+    public static void SetLastOuterBlade(int bladeLvl)
+    {
+        if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
+            stringStates["lastOuterBladeAvailable"] = "BladeLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static void SetLastOuterBladeLight(int bladeLvl)
+    {
+        if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
+            stringStates["lastOuterBladeLight"] = "LightLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static void SetSounds(bool value) => boolStates["soundsEnabled"] = value;
+    public static void SetVibration(bool value) => boolStates["vibrationEnabled"] = value;
+    public static void FirstHeroShown(bool value) => boolStates["firstHeroShown"] = value;
+
+    public static void UnlockNewHero(int completedLvl)
+    {
+        int hero = BossLevels.LevelToBladeReward(completedLvl);
+        if (hero is >= 1 and <= 4) boolStates[heroFlags[hero - 1]] = true;
+    }
+
+    public static void SetMaxEnergyVariable(int value) => maxEnergy = value;
+    public static void SetMaxBasketCoinsVariable(int value) => maxBasketCOins = value;
+    public static void SetEnemySortingOrder(int value) => enemySortingOrder = value;
+
+    // Persistence
+
+    public static void InitializeStateDictionaries()
+    {
+        intStates = intKeys.ToDictionary(k => k, _ => 0);
+        floatStates = new Dictionary<string, float>();
+        stringStates = stringKeys.ToDictionary(k => k, _ => "");
+        boolStates = boolKeys.ToDictionary(k => k, _ => false);
+    }
+
+    public static void GetAll()
+    {
+        var store = Store;
+        Load(intStates, k => store.GetInt(k, 0));
+        foreach (var (k, v) in intStates) Log.Info($"{k} = {v.ToString(CultureInfo.InvariantCulture)}");
+        Load(floatStates, k => store.GetFloat(k, 0f));
+        Load(stringStates, k => store.GetString(k, ""));
+        Load(boolStates, k => store.GetInt(k, 0) == 1);
+        foreach (var (k, v) in boolStates) Log.Info($"{k} = {(v ? "True" : "False")}");
+    }
+
+    public static void SaveAll()
+    {
+        var store = Store;
+        foreach (var (k, v) in intStates) store.SetInt(k, v);
+        foreach (var (k, v) in floatStates) store.SetFloat(k, v);
+        foreach (var (k, v) in stringStates) store.SetString(k, v);
+        foreach (var (k, v) in boolStates) store.SetInt(k, v ? 1 : 0);
+    }
+
+    public static void SetBoolToStore(string name, bool value)
+    {
+        Store.SetInt(name, value ? 1 : 0);
+        Store.Save();
+    }
+
+    public static bool GetBoolFromStore(string name) => Store.GetInt(name, 0) == 1;
+
+    static void Load<T>(Dictionary<string, T> states, Func<string, T> read)
+    {
+        var keys = states.Keys.ToArray();
+        var values = keys.Select(read).ToArray();
+        for (int i = 0; i < keys.Length; i++) states[keys[i]] = values[i];
+    }
+
+    static int OneWhenZero(int v) => v == 0 ? 1 : v;
+
+    static string? InnerKey(string prefix, InnerBlades blade) =>
+        blade is >= InnerBlades.First and <= InnerBlades.Fourth ? prefix + innerSuffix[(int)blade] : null;
+
+    static string? InnerKeyOrLog(string prefix, InnerBlades blade)
+    {
+        var key = InnerKey(prefix, blade);
+        if (key is null) Log.Error("Unexpected inner blade");
+        return key;
+    }
+}

@@ -1,0 +1,139 @@
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Game.State;
+using static Spinward.Game.Enemies.Enums;
+
+namespace Spinward.Game.Tests.State;
+
+[Collection("Game")]
+public sealed class StateHolderTests
+{
+    static App NewApp(string? folder = null) =>
+        new(new AppOptions { Backend = new HeadlessBackend(), DataFolder = folder, LogToFile = false });
+
+    static void Fresh()
+    {
+        StateHolder.InitializeStateDictionaries();
+        StateHolder.GetAll();
+        StateHolder.SetMaxEnergyVariable(60);
+        StateHolder.SetMaxBasketCoinsVariable(1800);
+    }
+
+    [Fact]
+    public void A_fresh_store_reads_the_defaults()
+    {
+        using var app = NewApp();
+        Fresh();
+        Assert.Equal(1, StateHolder.GetCurrentLevel());
+        Assert.Equal(1, StateHolder.GetOuterBladeLevel());
+        Assert.Equal(1, StateHolder.GetOuterBladeAttack());
+        foreach (var b in new[] { InnerBlades.First, InnerBlades.Second, InnerBlades.Third, InnerBlades.Fourth })
+        {
+            Assert.Equal(1, StateHolder.GetInnerBladeLevel(b));
+            Assert.Equal(1, StateHolder.GetInnerBladeAttack(b));
+        }
+        Assert.Equal(0, StateHolder.GetPlayerCoins());
+        Assert.Equal(0, StateHolder.GetCoinsInBasket());
+        Assert.Equal("BladeDefault", StateHolder.GetLastOuterBlade());
+        Assert.Equal("LightDefault", StateHolder.GetLastOuterBladeLight());
+        Assert.Equal(Heroes.Default, StateHolder.GetLastHero());
+        Assert.Equal(InnerBlades.First, StateHolder.GetLastInnerBlade());
+    }
+
+    [Theory]
+    [InlineData(3, -4, 3)]     // too little energy for a level: refused whole
+    [InlineData(58, 5, 60)]    // past the cap: the cap
+    [InlineData(70, -4, 60)]   // already above the cap: any change sets the cap
+    [InlineData(10, -4, 6)]
+    [InlineData(4, -4, 0)]
+    public void Energy_changes(int start, int change, int expected)
+    {
+        using var app = NewApp();
+        Fresh();
+        StateHolder.SetPlayerEnergy(start);
+        StateHolder.ResetPlayerEnergy(change);
+        Assert.Equal(expected, StateHolder.GetPlayerEnergy());
+    }
+
+    [Theory]
+    [InlineData(1790, 50, 1800)]
+    [InlineData(10, -30, -20)]   // below zero is not refused for the basket
+    public void Basket_changes(int start, int change, int expected)
+    {
+        using var app = NewApp();
+        Fresh();
+        StateHolder.SetCoinsInBasket(start);
+        StateHolder.ResetCoinsInBasket(change);
+        Assert.Equal(expected, StateHolder.GetCoinsInBasket());
+    }
+
+    [Fact]
+    public void Blade_pictures_change_only_at_their_levels_and_bad_inner_blades_are_refused()
+    {
+        using var app = NewApp();
+        Fresh();
+        var errors = new List<string>();
+        void Listen(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.LineWritten += Listen;
+        try
+        {
+            StateHolder.SetLastOuterBlade(11);
+            Assert.Equal("BladeDefault", StateHolder.GetLastOuterBlade());
+            StateHolder.SetLastOuterBlade(10);
+            StateHolder.SetLastOuterBladeLight(10);
+            Assert.Equal("BladeLvl10", StateHolder.GetLastOuterBlade());
+            Assert.Equal("LightLvl10", StateHolder.GetLastOuterBladeLight());
+
+            StateHolder.SetInnerBladeLevel((InnerBlades)7, 5);
+            Assert.Equal(new[] { "Unexpected inner blade" }, errors);
+            Assert.Equal(1, StateHolder.GetInnerBladeLevel((InnerBlades)7));
+        }
+        finally { Log.LineWritten -= Listen; }
+    }
+
+    [Fact]
+    public void Heroes_unlock_by_level_and_the_last_hero_skips_gaps()
+    {
+        using var app = NewApp();
+        Fresh();
+        StateHolder.UnlockNewHero(30);
+        Assert.True(StateHolder.HeroUnlocked(Heroes.Third));
+        Assert.True(StateHolder.HeroUnlocked(30));
+        Assert.False(StateHolder.HeroUnlocked(Heroes.First));
+        Assert.Equal(Heroes.Third, StateHolder.GetLastHero());
+        Assert.Equal(InnerBlades.Third, StateHolder.GetLastInnerBlade());
+        StateHolder.UnlockNewHero(7);
+        Assert.False(StateHolder.HeroUnlocked(7));
+    }
+
+    [Fact]
+    public void Saved_state_survives_a_restart_and_loading_logs_each_state()
+    {
+        var folder = Spinward.Engine.Storage.DataFolder.CreateTemporary();
+        using (var app = NewApp(folder))
+        {
+            Fresh();
+            StateHolder.ResetPlayerCoins(250);
+            StateHolder.SetCurrentLevel(0);
+            StateHolder.SetSounds(true);
+            StateHolder.SetInnerBladeAttack(InnerBlades.Second, 9);
+            StateHolder.SaveAll();
+        }
+        var lines = new List<string>();
+        void Listen(LogLevel l, string m) => lines.Add(m);
+        Log.LineWritten += Listen;
+        try
+        {
+            using var again = NewApp(folder);
+            Fresh();
+            Assert.Equal(250, StateHolder.GetPlayerCoins());
+            Assert.Equal(1, StateHolder.GetCurrentLevel());
+            Assert.True(StateHolder.SoundsEnabled());
+            Assert.Equal(9, StateHolder.GetInnerBladeAttack(InnerBlades.Second));
+            Assert.Contains("playerCoins = 250", lines);
+            Assert.Contains("soundsEnabled = True", lines);
+            Assert.Contains("vibrationEnabled = False", lines);
+        }
+        finally { Log.LineWritten -= Listen; }
+    }
+}
