@@ -152,7 +152,7 @@ public sealed class App : IDisposable
 
         Scenes.Advance();
         MainThread.Pump();
-        foreach (var s in systems) Guard(s, static x => x.OnFrameStart());
+        EachSystem(static x => x.OnFrameStart());
         Lifecycle.RunStarts();
 
         FixedSteps();
@@ -160,9 +160,9 @@ public sealed class App : IDisposable
         Lifecycle.RunStarts();
         Lifecycle.WalkUpdate();
         Routines.AfterUpdate();
-        foreach (var s in systems) Guard(s, static x => x.OnUpdate());
+        EachSystem(static x => x.OnUpdate());
         Lifecycle.WalkLateUpdate();
-        foreach (var s in systems) Guard(s, static x => x.OnLateUpdate());
+        EachSystem(static x => x.OnLateUpdate());
 
         Destroyer.Flush();
         Routines.EndOfFrame();
@@ -193,7 +193,7 @@ public sealed class App : IDisposable
             Time.inFixedTimeStep = true;
             Time.deltaTime = Time.FixedStep;
             Time.fixedTimeAsDouble += Time.FixedStep;
-            foreach (var s in systems) Guard(s, static x => x.OnFixedStep(Time.FixedStep));
+            EachSystem(static x => x.OnFixedStep(Time.FixedStep));
             Lifecycle.RunStarts();
             Lifecycle.WalkFixedUpdate();
             Routines.AfterFixedStep();
@@ -238,7 +238,7 @@ public sealed class App : IDisposable
         shutDown = true;
         Log.Info($"Quitting ({quitReason ?? "shut down"})");
         foreach (var c in ActiveWith(CallbackMask.ApplicationQuit)) Lifecycle.Invoke(c, static x => x.OnApplicationQuit());
-        foreach (var s in systems) Guard(s, static x => x.OnQuit());
+        EachSystem(static x => x.OnQuit());
         // The store is saved whatever the game did, so nothing the player earned is lost at quit.
         Store.Save();
         Scenes.UnloadAll();
@@ -262,6 +262,12 @@ public sealed class App : IDisposable
             }
             catch (PlatformNotSupportedException) { }
         }
+    }
+
+    // By index: a system may be added from inside another's hook, and joins the walk at once.
+    void EachSystem(Action<IEngineSystem> call)
+    {
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], call);
     }
 
     static void Guard(IEngineSystem s, Action<IEngineSystem> call)
