@@ -133,6 +133,8 @@ internal sealed class PhysicsSystem : IEngineSystem
         Flush();
         foreach (var rb in bodies) SyncBody(rb);
         foreach (var c in colliders) SyncCollider(c);
+        // Colliders whose scale or placement under their body changed were queued for a rebuild.
+        if (pending.Count > 0) Flush();
     }
 
     public static Rigidbody2D? FindRigidbody(Collider2D c, bool requireBody)
