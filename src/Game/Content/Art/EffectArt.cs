@@ -16,7 +16,7 @@ internal static class EffectArt
         yield return new ArtEntry("Fire", 110, 140, DrawFire);
         yield return new ArtEntry("Laser", 64, 128, DrawLaser) { PixelsPerUnit = 128 };
         yield return new ArtEntry("Shadow", 128, 64, DrawShadow) { PixelsPerUnit = 128 };
-        yield return new ArtEntry("Smoke", 96, 96, DrawSmoke) { PixelsPerUnit = 128 };
+        yield return new ArtEntry("Smoke", 112, 112, DrawSmoke) { PixelsPerUnit = 128 };
     }
 
     // A four-point glint with a hot core.
@@ -58,6 +58,6 @@ internal static class EffectArt
         Vector2[] puffs = [new(-0.1f, -0.06f), new(0.11f, -0.07f), new(0.01f, 0.09f), new(-0.02f, -0.02f)];
         float[] sizes = [0.11f, 0.1f, 0.12f, 0.14f];
         for (int i = 0; i < puffs.Length; i++)
-            p.Glow(Shape.Circle(puffs[i], sizes[i] * 0.35f), sizes[i] * 0.75f, Color.FromHex("#D8DAE4").WithAlpha(0.5f));
+            p.Glow(Shape.Circle(puffs[i], sizes[i] * 0.2f), sizes[i] * 1.1f, Color.FromHex("#D8DAE4").WithAlpha(0.4f));
     }
 }

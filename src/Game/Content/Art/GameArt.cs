@@ -45,6 +45,9 @@ public static class GameArt
         PngWriter.Write(ContactSheet.Compose(Names.Select(n => all[n]).ToList()), Path.Combine(folder, "_contact-sheet.png"));
     }
 
+    internal static Dictionary<string, Vector4> Borders() =>
+        catalogue.Where(e => e.Border is not null).ToDictionary(e => e.Name, e => e.Border!.Value);
+
     static Dictionary<string, Sprite> Sprites()
     {
         lock (gate) return sprites ??= Paint();
@@ -76,7 +79,6 @@ public static class GameArt
             Log.Error($"Painting '{e.Name}' failed: {ex.GetType().Name}: {ex.Message}");
             texture = Placeholder(e);
         }
-        if (e.Border is { } b) SpriteBorders.Set(e.Name, b);
         return new Sprite(texture, new Rect(0, 0, texture.width, texture.height), e.Pivot, e.PixelsPerUnit, e.Name);
     }
 

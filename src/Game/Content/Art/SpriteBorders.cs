@@ -8,15 +8,10 @@ namespace Spinward.Game.Content.Art;
 /// </summary>
 public static class SpriteBorders
 {
-    static readonly Dictionary<string, Vector4> borders = new();
+    static readonly Dictionary<string, Vector4> borders = GameArt.Borders();
 
     public static bool TryGet(string spriteName, out Vector4 border) => borders.TryGetValue(spriteName, out border);
 
     /// <summary>Zero for pictures that are not nine-sliced.</summary>
     public static Vector4 Get(string spriteName) => borders.GetValueOrDefault(spriteName);
-
-    internal static void Set(string spriteName, Vector4 border)
-    {
-        lock (borders) borders[spriteName] = border;
-    }
 }
