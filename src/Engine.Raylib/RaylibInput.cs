@@ -24,7 +24,10 @@ public sealed class RaylibInput : IInputDevice
     {
         state.Pointer = GetMousePosition();
         state.PointerDown = IsMouseButtonDown(MouseButton.Left);
-        foreach (var (native, key) in keys)
-            if (IsKeyPressed(native) && !state.KeysPressed.Contains(key)) state.KeysPressed.Add(key);
+        // The queue of presses, not IsKeyPressed: a tap whose press and release land in one poll leaves no
+        // key state behind, only a queued press.
+        for (var native = (KeyboardKey)GetKeyPressed(); native != KeyboardKey.Null; native = (KeyboardKey)GetKeyPressed())
+            foreach (var (k, key) in keys)
+                if (k == native && !state.KeysPressed.Contains(key)) state.KeysPressed.Add(key);
     }
 }

@@ -21,11 +21,12 @@ public sealed class RaylibWindow : IWindow, IDisposable
     {
         this.graphics = graphics;
         frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException($"Could not open a window: {problem}");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: no display or no OpenGL 3.3 (is DISPLAY set? --headless runs without one)");
+            throw new InvalidOperationException("Could not open a window: no OpenGL 3.3 context (--headless runs without one)");
         open = true;
         SetWindowMinSize(90, 160);
         // Escape belongs to the game (back, pause), not to raylib's quit shortcut.

@@ -62,6 +62,18 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.NotEqual((byte)0, corner.b);
     }
 
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":1999", "cannot connect to the X display ':1999'")]
+    public void Window_run_without_a_display_says_so_instead_of_crashing(string? display, string message)
+    {
+        var run = SpinwardProcess.Run(home, display, "--frames", "5", "--data-dir", Path.Combine(home, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+    }
+
     [Fact]
     public void Headless_runs_without_a_display_keep_the_save_in_their_data_folder()
     {
