@@ -19,6 +19,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     Rl.Font regular, bold;
     bool ownsRegular, ownsBold;
     bool fontsLoaded;
+    uint builtInFont;
     BlendMode blend;
     bool clipping;
     bool frameFinished;
@@ -28,6 +29,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     internal void LoadFonts()
     {
         var fallback = GetFontDefault();
+        builtInFont = fallback.Texture.Id;
         regular = Load("sans-serif", fallback, out ownsRegular);
         bold = Load("sans-serif:bold", regular, out ownsBold);
         fontsLoaded = true;
@@ -49,7 +51,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Log.Warning($"Could not load font {file}; using the built-in font");
             return fallback;
         }
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
+        // Mipmaps keep small labels (an eighth of the base size in a small window) from shimmering.
+        GenTextureMipmaps(&font.Texture);
+        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
         owned = true;
         return font;
     }
@@ -122,7 +126,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     // Raylib's own bitmap font is drawn with a pixel of space per ten; outline fonts carry their spacing.
-    float Spacing(Rl.Font font, float fontSize) => font.Texture.Id == GetFontDefault().Texture.Id ? fontSize / 10f : 0f;
+    float Spacing(Rl.Font font, float fontSize) => font.Texture.Id == builtInFont ? fontSize / 10f : 0f;
 
     public void BeginClip(RectInt area)
     {
