@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spinward.Engine.Storage;
 using Spinward.Game.Level;
+using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 
 namespace Spinward.Game.State;
@@ -51,10 +52,10 @@ public static class StateHolder
     public static int GetOuterBladeLevel() => OneWhenZero(intStates["outerBladeLevel"]);
     public static int GetOuterBladeAttack() => OneWhenZero(intStates["outerBladeAttack"]);
 
-    public static int GetInnerBladeLevel(InnerBlades blade) =>
+    public static int GetInnerBladeLevel(Enums.InnerBlades blade) =>
         InnerKey("innerBladeLevel_", blade) is { } key ? OneWhenZero(intStates[key]) : 1;
 
-    public static int GetInnerBladeAttack(InnerBlades blade) =>
+    public static int GetInnerBladeAttack(Enums.InnerBlades blade) =>
         InnerKey("innerBladeAttack_", blade) is { } key ? OneWhenZero(intStates[key]) : 1;
 
     public static string GetLastOuterBlade() =>
@@ -67,10 +68,10 @@ public static class StateHolder
     public static bool VibrationEnabled() => boolStates["vibrationEnabled"];
     public static bool FirstHeroShown() => boolStates["firstHeroShown"];
 
-    public static bool HeroUnlocked(Heroes hero) => hero switch
+    public static bool HeroUnlocked(Enums.Heroes hero) => hero switch
     {
-        Heroes.Default => true,
-        >= Heroes.First and <= Heroes.Fourth => boolStates[heroFlags[(int)hero - 1]],
+        Enums.Heroes.Default => true,
+        >= Enums.Heroes.First and <= Enums.Heroes.Fourth => boolStates[heroFlags[(int)hero - 1]],
         _ => false,
     };
 
@@ -80,18 +81,18 @@ public static class StateHolder
         return hero is >= 1 and <= 4 && boolStates[heroFlags[hero - 1]];
     }
 
-    public static Heroes GetLastHero()
+    public static Enums.Heroes GetLastHero()
     {
         for (int i = 3; i >= 0; i--)
-            if (boolStates[heroFlags[i]]) return (Heroes)(i + 1);
-        return Heroes.Default;
+            if (boolStates[heroFlags[i]]) return (Enums.Heroes)(i + 1);
+        return Enums.Heroes.Default;
     }
 
-    public static InnerBlades GetLastInnerBlade()
+    public static Enums.InnerBlades GetLastInnerBlade()
     {
         for (int i = 3; i >= 1; i--)
-            if (boolStates[heroFlags[i]]) return (InnerBlades)i;
-        return InnerBlades.First;
+            if (boolStates[heroFlags[i]]) return (Enums.InnerBlades)i;
+        return Enums.InnerBlades.First;
     }
 
     public static int GetEnemySortingOrder() => enemySortingOrder;
@@ -120,12 +121,12 @@ public static class StateHolder
     public static void SetOuterBladeLevel(int value) => intStates["outerBladeLevel"] = value;
     public static void SetOuterBladeAttack(int value) => intStates["outerBladeAttack"] = value;
 
-    public static void SetInnerBladeLevel(InnerBlades blade, int value)
+    public static void SetInnerBladeLevel(Enums.InnerBlades blade, int value)
     {
         if (InnerKeyOrLog("innerBladeLevel_", blade) is { } key) intStates[key] = value;
     }
 
-    public static void SetInnerBladeAttack(InnerBlades blade, int value)
+    public static void SetInnerBladeAttack(Enums.InnerBlades blade, int value)
     {
         if (InnerKeyOrLog("innerBladeAttack_", blade) is { } key) intStates[key] = value;
     }
@@ -203,10 +204,10 @@ public static class StateHolder
 
     static int OneWhenZero(int v) => v == 0 ? 1 : v;
 
-    static string? InnerKey(string prefix, InnerBlades blade) =>
-        blade is >= InnerBlades.First and <= InnerBlades.Fourth ? prefix + innerSuffix[(int)blade] : null;
+    static string? InnerKey(string prefix, Enums.InnerBlades blade) =>
+        blade is >= Enums.InnerBlades.First and <= Enums.InnerBlades.Fourth ? prefix + innerSuffix[(int)blade] : null;
 
-    static string? InnerKeyOrLog(string prefix, InnerBlades blade)
+    static string? InnerKeyOrLog(string prefix, Enums.InnerBlades blade)
     {
         var key = InnerKey(prefix, blade);
         if (key is null) Log.Error("Unexpected inner blade");

@@ -1,7 +1,7 @@
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.State;
-using static Spinward.Game.Enemies.Enums;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.State;
 
@@ -27,7 +27,7 @@ public sealed class StateHolderTests
         Assert.Equal(1, StateHolder.GetCurrentLevel());
         Assert.Equal(1, StateHolder.GetOuterBladeLevel());
         Assert.Equal(1, StateHolder.GetOuterBladeAttack());
-        foreach (var b in new[] { InnerBlades.First, InnerBlades.Second, InnerBlades.Third, InnerBlades.Fourth })
+        foreach (var b in new[] { Enums.InnerBlades.First, Enums.InnerBlades.Second, Enums.InnerBlades.Third, Enums.InnerBlades.Fourth })
         {
             Assert.Equal(1, StateHolder.GetInnerBladeLevel(b));
             Assert.Equal(1, StateHolder.GetInnerBladeAttack(b));
@@ -36,8 +36,8 @@ public sealed class StateHolderTests
         Assert.Equal(0, StateHolder.GetCoinsInBasket());
         Assert.Equal("BladeDefault", StateHolder.GetLastOuterBlade());
         Assert.Equal("LightDefault", StateHolder.GetLastOuterBladeLight());
-        Assert.Equal(Heroes.Default, StateHolder.GetLastHero());
-        Assert.Equal(InnerBlades.First, StateHolder.GetLastInnerBlade());
+        Assert.Equal(Enums.Heroes.Default, StateHolder.GetLastHero());
+        Assert.Equal(Enums.InnerBlades.First, StateHolder.GetLastInnerBlade());
     }
 
     [Theory]
@@ -84,9 +84,9 @@ public sealed class StateHolderTests
             Assert.Equal("BladeLvl10", StateHolder.GetLastOuterBlade());
             Assert.Equal("LightLvl10", StateHolder.GetLastOuterBladeLight());
 
-            StateHolder.SetInnerBladeLevel((InnerBlades)7, 5);
+            StateHolder.SetInnerBladeLevel((Enums.InnerBlades)7, 5);
             Assert.Equal(new[] { "Unexpected inner blade" }, errors);
-            Assert.Equal(1, StateHolder.GetInnerBladeLevel((InnerBlades)7));
+            Assert.Equal(1, StateHolder.GetInnerBladeLevel((Enums.InnerBlades)7));
         }
         finally { Log.LineWritten -= Listen; }
     }
@@ -97,11 +97,11 @@ public sealed class StateHolderTests
         using var app = NewApp();
         Fresh();
         StateHolder.UnlockNewHero(30);
-        Assert.True(StateHolder.HeroUnlocked(Heroes.Third));
+        Assert.True(StateHolder.HeroUnlocked(Enums.Heroes.Third));
         Assert.True(StateHolder.HeroUnlocked(30));
-        Assert.False(StateHolder.HeroUnlocked(Heroes.First));
-        Assert.Equal(Heroes.Third, StateHolder.GetLastHero());
-        Assert.Equal(InnerBlades.Third, StateHolder.GetLastInnerBlade());
+        Assert.False(StateHolder.HeroUnlocked(Enums.Heroes.First));
+        Assert.Equal(Enums.Heroes.Third, StateHolder.GetLastHero());
+        Assert.Equal(Enums.InnerBlades.Third, StateHolder.GetLastInnerBlade());
         StateHolder.UnlockNewHero(7);
         Assert.False(StateHolder.HeroUnlocked(7));
     }
@@ -116,7 +116,7 @@ public sealed class StateHolderTests
             StateHolder.ResetPlayerCoins(250);
             StateHolder.SetCurrentLevel(0);
             StateHolder.SetSounds(true);
-            StateHolder.SetInnerBladeAttack(InnerBlades.Second, 9);
+            StateHolder.SetInnerBladeAttack(Enums.InnerBlades.Second, 9);
             StateHolder.SaveAll();
         }
         var lines = new List<string>();
@@ -129,7 +129,7 @@ public sealed class StateHolderTests
             Assert.Equal(250, StateHolder.GetPlayerCoins());
             Assert.Equal(1, StateHolder.GetCurrentLevel());
             Assert.True(StateHolder.SoundsEnabled());
-            Assert.Equal(9, StateHolder.GetInnerBladeAttack(InnerBlades.Second));
+            Assert.Equal(9, StateHolder.GetInnerBladeAttack(Enums.InnerBlades.Second));
             Assert.Contains("playerCoins = 250", lines);
             Assert.Contains("soundsEnabled = True", lines);
             Assert.Contains("vibrationEnabled = False", lines);

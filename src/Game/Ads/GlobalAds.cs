@@ -1,0 +1,5 @@
+namespace Spinward.Game.Ads;
+
+public static class GlobalAds
+{
+}

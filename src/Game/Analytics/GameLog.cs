@@ -1,0 +1,5 @@
+namespace Spinward.Game.Analytics;
+
+public static class GameLog
+{
+}

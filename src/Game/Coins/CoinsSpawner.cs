@@ -1,0 +1,5 @@
+namespace Spinward.Game.Coins;
+
+public class CoinsSpawner : Component
+{
+}

@@ -1,0 +1,5 @@
+namespace Spinward.Game.Enemies;
+
+public class EnemySkin : Component
+{
+}

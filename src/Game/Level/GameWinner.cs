@@ -1,0 +1,5 @@
+namespace Spinward.Game.Level;
+
+public class GameWinner : Component
+{
+}

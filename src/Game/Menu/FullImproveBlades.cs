@@ -1,0 +1,5 @@
+namespace Spinward.Game.Menu;
+
+public class FullImproveBlades : Component
+{
+}

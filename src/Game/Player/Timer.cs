@@ -1,0 +1,5 @@
+namespace Spinward.Game.Player;
+
+public class Timer : Component
+{
+}

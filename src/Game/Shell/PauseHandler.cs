@@ -1,0 +1,5 @@
+namespace Spinward.Game.Shell;
+
+public class PauseHandler : Component
+{
+}

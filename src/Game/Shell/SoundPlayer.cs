@@ -1,0 +1,5 @@
+namespace Spinward.Game.Shell;
+
+public static class SoundPlayer
+{
+}

@@ -1,0 +1,5 @@
+namespace Spinward.Game.Visuals;
+
+public static class TextFormat
+{
+}
