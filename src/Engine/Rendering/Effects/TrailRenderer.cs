@@ -19,6 +19,8 @@ public sealed class TrailRenderer : Renderer
 
     Point[] ring = new Point[32];
     int oldest, count;
+    Vector2 lastRecorded;
+    bool recorded;
     Vector2[] window = Array.Empty<Vector2>();
     float[] widths = Array.Empty<float>();
     Color[] colors = Array.Empty<Color>();
@@ -45,7 +47,11 @@ public sealed class TrailRenderer : Renderer
         (uint)index < (uint)count ? ring[(oldest + index) % ring.Length].position : default;
 
     /// <summary>Forgets every point, say after a teleport, so no streak joins the old place to the new.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        recorded = false;
+    }
 
     // A pooled object comes back somewhere else; its old trail must not follow it there.
     protected internal override void OnEnable() => Clear();
@@ -60,10 +66,13 @@ public sealed class TrailRenderer : Renderer
         }
         if (!emitting) return;
         var here = transform.position;
-        if (count > 0 && Vector2.Distance(here, Newest.position) < minVertexDistance) return;
+        // Measured from the last point made, even once it has expired, so a resting object leaves no trail.
+        if (recorded && Vector2.Distance(here, lastRecorded) < minVertexDistance) return;
         if (count == ring.Length) Grow();
         ring[(oldest + count) % ring.Length] = new Point { position = here, born = now };
         count++;
+        lastRecorded = here;
+        recorded = true;
     }
 
     ref Point Newest => ref ring[(oldest + count - 1) % ring.Length];
