@@ -1,0 +1,98 @@
+using System.Numerics;
+using Spinward.Engine.Core;
+
+namespace Spinward.Engine.Physics;
+
+/// <summary>
+/// Keeps bodies and transforms in step: a transform moved by code (or through its parent) teleports its body
+/// before the step; a body the step moved writes its placement back after it. Transform versions make the
+/// check for "moved" one comparison per body.
+/// </summary>
+internal static class BodyMotion
+{
+    public static void SyncBody(Rigidbody2D rb)
+    {
+        if (rb.body is not { } body) return;
+        var t = rb.transform;
+        int version = t.version;
+        if (version == rb.syncedVersion) return;
+        var p = t.position.ToAether();
+        float r = t.rotation * AetherMath.DegToRad;
+        rb.syncedVersion = version;
+        if (p != body.Position || r != body.Rotation) body.SetTransform(ref p, r);
+    }
+
+    /// <summary>Follows a moved static collider; true when the collider's shapes need rebuilding.</summary>
+    public static bool SyncCollider(Collider2D c)
+    {
+        var t = c.transform;
+        int version = t.version;
+        if (version == c.syncedVersion || c.host is not { } host) return false;
+        c.syncedVersion = version;
+        Matrix3x2 pose;
+        if (c.ownsBody)
+        {
+            var p = t.position;
+            float deg = t.rotation;
+            pose = AetherMath.Pose(p, deg);
+            var ap = p.ToAether();
+            float r = deg * AetherMath.DegToRad;
+            if (ap != host.Position || r != host.Rotation) host.SetTransform(ref ap, r);
+        }
+        else
+        {
+            var rt = c.rigidbody!.transform;
+            pose = AetherMath.Pose(rt.position, rt.rotation);
+        }
+        Matrix3x2.Invert(pose, out var inverse);
+        // Scale, offset or placement under the body changed: the shapes are rebuilt.
+        return !AetherMath.Near(t.localToWorldMatrix * inverse, c.builtToBody);
+    }
+
+    public static void BeforeStep(Rigidbody2D rb, float step, Vector2 gravity)
+    {
+        if (rb.body is not { } body) return;
+        rb.stepStartPosition = body.Position;
+        rb.stepStartRotation = body.Rotation;
+        if (!body.Enabled || rb.bodyType == RigidbodyType2D.Static)
+        {
+            rb.moveTarget = null;
+            rb.rotateTarget = null;
+            return;
+        }
+        if (rb.bodyType == RigidbodyType2D.Dynamic && rb.gravityScale != 0f && gravity != Vector2.Zero)
+            body.ApplyForce((gravity * (rb.gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+        // A move is a velocity for one step, so the body sweeps (and pushes) on its way; the old velocity comes back after.
+        if (rb.moveTarget is { } target)
+        {
+            rb.savedVelocity = body.LinearVelocity;
+            body.LinearVelocity = (target.ToAether() - body.Position) * (1f / step);
+        }
+        if (rb.rotateTarget is { } angle)
+        {
+            rb.savedAngularVelocity = body.AngularVelocity;
+            body.AngularVelocity = (angle * AetherMath.DegToRad - body.Rotation) / step;
+        }
+    }
+
+    public static void AfterStep(Rigidbody2D rb)
+    {
+        if (rb.body is not { } body) return;
+        if (rb.moveTarget is not null)
+        {
+            rb.moveTarget = null;
+            body.LinearVelocity = rb.savedVelocity;
+        }
+        if (rb.rotateTarget is not null)
+        {
+            rb.rotateTarget = null;
+            body.AngularVelocity = rb.savedAngularVelocity;
+        }
+        var p = body.Position;
+        float r = body.Rotation;
+        if (p == rb.stepStartPosition && r == rb.stepStartRotation) return;
+        var t = rb.transform;
+        t.SetPositionAndRotation(p.ToNumerics(), r * AetherMath.RadToDeg);
+        rb.syncedVersion = t.version;
+    }
+}
