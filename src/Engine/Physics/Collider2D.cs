@@ -108,6 +108,8 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisable() => system?.Detach(this);
 
+    protected internal override void OnDestroy() => system?.ForgetIgnores(this);
+
     internal static float LargestScale(Matrix3x2 m) =>
         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 

@@ -362,6 +362,11 @@ internal sealed class PhysicsSystem : IEngineSystem
         }
     }
 
+    public void ForgetIgnores(Collider2D c)
+    {
+        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(k => (int)(k >> 32) == c.id || (int)k == c.id);
+    }
+
     public bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Contains(PairKey(a, b));
 
     public void SyncBody(Rigidbody2D rb) => BodyMotion.SyncBody(rb);
