@@ -1,0 +1,8 @@
+namespace Spinward.Engine.Platform;
+
+/// <summary>Hands a checked link to whatever opens links here. Only <see cref="Links"/> calls it.</summary>
+public interface IUrlOpener
+{
+    /// <param name="url">An absolute http, https or market URL, already re-serialised and free of control characters.</param>
+    void Open(string url);
+}
