@@ -8,6 +8,8 @@ namespace Spinward.Engine.Net;
 /// </summary>
 public static class Http
 {
+    static readonly TimeSpan MaxTimeout = TimeSpan.FromDays(1);
+
     /// <summary>Fetches <paramref name="url"/> (http or https only) into memory, bounded by <paramref name="options"/>.</summary>
     public static void Get(string url, Action<HttpResult> onDone, HttpOptions? options = null) =>
         Begin(url, null, onDone, options);
@@ -68,11 +70,12 @@ public static class Http
     static HttpOptions Checked(HttpOptions? options, string url)
     {
         if (options is null) return HttpOptions.Default;
-        if (options.Timeout > TimeSpan.Zero && options.MaxBytes > 0) return options;
-        Log.Warning($"HTTP GET {SafeUrl.ForLog(url)}: time-out and size bound must be positive; using the defaults");
+        bool timeoutOk = options.Timeout > TimeSpan.Zero && options.Timeout <= MaxTimeout;
+        if (timeoutOk && options.MaxBytes > 0) return options;
+        Log.Warning($"HTTP GET {SafeUrl.ForLog(url)}: time-out must be above zero and at most a day, size bound above zero; using the defaults");
         return new HttpOptions
         {
-            Timeout = options.Timeout > TimeSpan.Zero ? options.Timeout : HttpOptions.DefaultTimeout,
+            Timeout = timeoutOk ? options.Timeout : HttpOptions.DefaultTimeout,
             MaxBytes = options.MaxBytes > 0 ? options.MaxBytes : HttpOptions.DefaultMaxBytes,
             Headers = options.Headers,
         };

@@ -91,6 +91,7 @@ internal static class HttpExchange
     {
         long? declared = content.Headers.ContentLength;
         if (declared > max) throw new ResponseTooLargeException(max);
+        max = Math.Min(max, Array.MaxLength);
         using var body = new MemoryStream((int)Math.Min(declared ?? ChunkSize, max));
         await using (var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false))
             await CopyBoundedAsync(stream, body, max, token).ConfigureAwait(false);

@@ -25,8 +25,6 @@ internal sealed class HttpSystem : IEngineSystem
 
     public int InFlight => Volatile.Read(ref inFlight);
 
-    public bool Stopped => stopped;
-
     public void Start(string url, Uri uri, string? path, HttpOptions options, Action<HttpResult> onDone)
     {
         if (stopped)
@@ -47,6 +45,11 @@ internal sealed class HttpSystem : IEngineSystem
             catch (OperationCanceledException)
             {
                 Log.Debug($"HTTP GET {SafeUrl.ForLog(url)} cancelled at quit");
+            }
+            catch (Exception e)
+            {
+                // The exchange turns its own failures into results; this is the promise of one callback kept anyway.
+                Complete(new HttpResult(url, 0, [], $"{e.GetType().Name}: {e.Message}"), onDone);
             }
             finally
             {
