@@ -51,7 +51,7 @@ public static class Links
         string scheme = uri.Scheme;
         bool web = scheme == Uri.UriSchemeHttp || scheme == Uri.UriSchemeHttps;
         if (!web && scheme != "market") return $"scheme {scheme} is not allowed";
-        if (web && uri.Host.Length == 0) return "no host";
+        if (uri.Host.Length == 0) return "no host";
         canonical = web ? uri.AbsoluteUri : StoreLink(uri);
         if (SafeUrl.HasControlCharacters(canonical) || canonical.StartsWith('-')) return "does not re-serialise cleanly";
         return null;

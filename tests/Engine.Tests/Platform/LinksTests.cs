@@ -39,6 +39,7 @@ public sealed class LinksTests : IDisposable
     [InlineData("-https://x.example/")]
     [InlineData("http://")]
     [InlineData("https:x.example")]
+    [InlineData("market:details?id=com.x")]
     [InlineData("")]
     [InlineData(null)]
     public void Other_links_are_refused_and_logged(string? url)
