@@ -25,6 +25,9 @@ public static class Application
     /// <summary>Kept for game code that sets it; the window backend paces frames itself.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>Opens a web or store link outside the game; anything else is refused and logged.</summary>
+    public static bool OpenURL(string url) => Platform.Links.OpenUrl(url);
+
     /// <summary>Asks the game to quit at the end of this frame.</summary>
     public static void Quit() => App.Current?.RequestQuit("Application.Quit");
 }
