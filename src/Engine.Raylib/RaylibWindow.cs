@@ -21,10 +21,13 @@ public sealed class RaylibWindow : IWindow, IDisposable
     {
         this.graphics = graphics;
         frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
-        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException($"Could not open a window: {problem}");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (var display = DisplayProbe.Open(out string? problem))
+        {
+            if (display is null) throw new InvalidOperationException($"Could not open a window: {problem}");
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady())
             throw new InvalidOperationException("Could not open a window: no OpenGL 3.3 context (--headless runs without one)");
         open = true;

@@ -30,7 +30,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
 
         var run = SpinwardProcess.Run(home, x.Display, args.ToArray());
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Stderr}");
         var png = PngImage.Read(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
