@@ -1,5 +1,48 @@
+using System.Collections;
+using Spinward.Game.Shell;
+
 namespace Spinward.Game.Level;
 
+/// <summary>The start of a level: the dark screen lifts, the hero flies in and the rings spread.</summary>
 public class GameSarter : Component
 {
+    public const float startDelay = 0.5f;
+
+    public LevelManager? levelManager;
+    public GameObject? startDarkScreen;
+    public LevelUIAnimationContainer? animationContainer;
+
+    public float GameStartDelay() => startDelay;
+
+    public IEnumerator StartTheGame()
+    {
+        yield return new WaitForSeconds(startDelay);
+        var lm = levelManager!;
+        if (lm.outerBlades is not null) lm.outerBlades.transform.localScale = Vector2.Zero;
+        if (lm.innerBlades is not null) lm.innerBlades.transform.localScale = Vector2.Zero;
+        var movement = lm.playerMovement;
+        if (IsAlive(startDarkScreen)) startDarkScreen!.SetActive(false);
+        if (lm.pauseHandler is not null) lm.pauseHandler.enabled = true;
+        AudioController.Instance.PlayLevelMusic();
+
+        if (movement is not null)
+        {
+            var target = movement.startPoint;
+            float speed = movement.flySpeed;
+            while (LevelManager.FlyTowards(movement.transform, target, speed)) yield return null;
+            lm.StartCoroutine(lm.SetZRotation(movement.transform, 0f, movement.GetRotateSpeed()));
+        }
+        yield return lm.PlayRingClip("SpreadBlades");
+
+        EnableComponentsOnStart();
+        lm.gameIsStarted = true;
+    }
+
+    public void EnableComponentsOnStart()
+    {
+        var lm = levelManager!;
+        lm.playerMovement?.EnableTrail(false);
+        if (lm.playerScreenKeeper is not null) lm.playerScreenKeeper.enabled = true;
+        if (lm.progressBar is not null) lm.progressBar.enabled = true;
+    }
 }

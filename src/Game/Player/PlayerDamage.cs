@@ -4,4 +4,10 @@ public class PlayerDamage : Component
 {
     /// <summary>Enemies killed in this attempt; reset by the level loader, raised once per enemy death.</summary>
     public static int numberOfKilledEnemies;
+
+    public static void ResetKilledEnemies() => numberOfKilledEnemies = 0;
+
+    public static void AddKilledEnemy() => numberOfKilledEnemies++;
+
+    public static int GetNumberOfKilledEnemies() => numberOfKilledEnemies;
 }
