@@ -23,7 +23,8 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     [InlineData("400x900", 400, 900)]
     public void Window_run_quits_after_its_frames_with_a_screenshot_of_the_demo_letterboxed(string? size, int width, int height)
     {
-        Skip.If(x.Display is null, x.Problem);
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
         string shot = Path.Combine(home, "shots", "shot.png");
         var args = new List<string> { "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(home, "data") };
         if (size is not null) args.AddRange(new[] { "--window", size });

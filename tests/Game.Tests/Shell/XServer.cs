@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Spinward.Game.Tests.Shell;
 
@@ -8,7 +9,6 @@ namespace Spinward.Game.Tests.Shell;
 /// </summary>
 public sealed class XServer : IDisposable
 {
-    const string Socket = "/tmp/.X11-unix/X";
     Process? xvfb;
 
     public XServer()
@@ -22,43 +22,40 @@ public sealed class XServer : IDisposable
         string? binary = FindOnPath("Xvfb");
         if (binary is null)
         {
+            Missing = true;
             Problem = "Xvfb is not installed: apt-get install xvfb";
             return;
         }
-        // Several test runs may share the machine: take the first number nobody holds, and move on if
-        // another run wins the race for it.
-        for (int n = 90 + Environment.ProcessId % 50, tries = 0; tries < 20; n++, tries++)
+        // -displayfd: the server picks a free display itself and writes its number once it accepts clients,
+        // which no guess at a number or wait for a socket file (stale ones linger) can promise.
+        // -noreset: otherwise the server resets each time the last game exits and refuses the next for a moment.
+        var start = new ProcessStartInfo(binary)
         {
-            if (File.Exists(Socket + n) || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var start = new ProcessStartInfo(binary)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            // Without -noreset the server resets each time the last game exits and refuses the next for a moment.
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
-            var process = Process.Start(start)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            while (!process.HasExited && !File.Exists(Socket + n) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-            if (!process.HasExited && File.Exists(Socket + n))
-            {
-                xvfb = process;
-                Display = $":{n}";
-                return;
-            }
-            if (!process.HasExited) process.Kill();
-            process.Dispose();
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
+        {
+            xvfb = process;
+            Display = $":{number}";
+            return;
         }
-        Problem = "Xvfb would not start on any display from :90 up";
+        Stop(process);
+        process.Dispose();
+        Problem = "Xvfb did not start";
     }
 
     /// <summary>The DISPLAY value for child processes, or null if there is none.</summary>
     public string? Display { get; }
+
+    /// <summary>True when there is no display and no Xvfb to make one: the only reason to skip.</summary>
+    public bool Missing { get; }
 
     /// <summary>Why there is no display.</summary>
     public string? Problem { get; }
@@ -76,16 +73,24 @@ public sealed class XServer : IDisposable
     public void Dispose()
     {
         if (xvfb is null) return;
-        try
-        {
-            if (!xvfb.HasExited)
-            {
-                xvfb.Kill();
-                xvfb.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
+        Stop(xvfb);
         xvfb.Dispose();
         xvfb = null;
     }
+
+    // SIGTERM first, so the server removes its socket and lock file; a kill leaves them behind.
+    static void Stop(Process process)
+    {
+        try
+        {
+            if (process.HasExited) return;
+            kill(process.Id, 15);
+            if (!process.WaitForExit(5000)) process.Kill();
+            process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }
