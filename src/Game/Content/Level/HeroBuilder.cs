@@ -1,0 +1,247 @@
+using Spinward.Engine.Animation;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Rendering.Effects;
+using Spinward.Engine.Resources;
+using Spinward.Engine.Tweening;
+using Spinward.Game.Content.Art;
+using Spinward.Game.Level;
+using Spinward.Game.Player;
+using Spinward.Game.Shell;
+
+namespace Spinward.Game.Content.Level;
+
+/// <summary>
+/// Builds the hero as a level scene holds it: the body, its picture, shadow and trail, and the two blade rings
+/// with their spread and hide clips. Pictures are the defaults; the hero's dressing puts on the chosen ones.
+/// </summary>
+public static class HeroBuilder
+{
+    public const int OuterSlots = OuterBlades.maxNumberOfBlades;
+    public const int InnerSlots = InnerBlades.maxNumberOfBlades;
+
+    static readonly Color shadowColor = new(0f, 0f, 0.05f, 0.35f);
+    static readonly Vector2 heroShadowOffset = new(0.12f, -0.16f);
+    static readonly Vector2 bladeShadowOffset = new(0.08f, -0.1f);
+
+    /// <summary>A dropped blade, waiting on the floor to be swept into the outer ring.</summary>
+    public static Template LooseBlade { get; } = new("CastedBlade", BuildLooseBlade);
+
+    /// <summary>
+    /// The hero at a point, drag handling on (it waits for the level to start), screen keeper off until the start
+    /// sequence turns it on. Also makes the level's container for loose blades.
+    /// </summary>
+    public static HeroParts Build(Vector2 position, LevelManager? levelManager = null)
+    {
+        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
+        hero.transform.position = position;
+
+        var body = hero.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.gravityScale = 0f;
+        body.freezeRotation = true;
+        var collider = hero.AddComponent<CircleCollider2D>();
+        collider.radius = 0.42f;
+
+        // The picture comes first among the children: the screen keeper measures the first sprite it finds.
+        var spriteObject = Child("PlayerSprite", hero.transform);
+        spriteObject.transform.localScale = new Vector2(1.15f);
+        var sprite = Picture(spriteObject, "PlayerDefault", "Player", 0);
+        var shadow = Shadow(sprite, spriteObject.transform, heroShadowOffset);
+
+        var trail = hero.AddComponent<TrailRenderer>();
+        trail.time = 0.25f;
+        trail.startWidth = 0.55f;
+        trail.endWidth = 0.05f;
+        trail.startColor = Palette.Heroes[0].WithAlpha(0.45f);
+        trail.endColor = Palette.Heroes[0].WithAlpha(0f);
+        trail.blend = BlendMode.Additive;
+        trail.sortingLayerName = "Player";
+        trail.sortingOrder = -1;
+        trail.enabled = false;
+
+        var (outer, outerAnimation, outerSprites, outerLights, flashes) = OuterRing(hero.transform);
+        var (inner, innerAnimation, innerSprites) = InnerRing(hero.transform);
+
+        // The laser hero's beams are built by the laser itself; this is where they hang.
+        var lasers = Child("Lasers", hero.transform);
+        lasers.SetActive(false);
+
+        var movement = hero.AddComponent<PlayerMovement>();
+        movement.rigidBody = body;
+        movement.trailRenderer = trail;
+        movement.levelManager = levelManager;
+        movement.endPoint = new Vector2(0f, 8f);
+
+        var keeper = hero.AddComponent<KeepInBounds>();
+        keeper.enabled = false;
+
+        var setter = hero.AddComponent<PlayerSpriteSetter>();
+        setter.playerSprite = sprite;
+        setter.outerBladeSprites = outerSprites;
+        setter.innerBladeSprites = innerSprites;
+
+        var lights = outer.gameObject.AddComponent<OuterBladesLightSetter>();
+        lights.outerBladeLights = outerLights;
+        outer.pickUpAnimations = flashes;
+
+        var bonus = hero.AddComponent<PlayerBonusHandler>();
+        bonus.outerBlades = outer;
+        bonus.innerBlades = inner;
+
+        hero.AddComponent<BladeBehaviourSetter>().playerLazers = lasers;
+
+        var looseBlades = new GameObject("SpawnedBlades").AddComponent<SpawnedBlades>();
+
+        return new HeroParts(hero, movement, keeper, setter, bonus, outer, inner, outerAnimation, innerAnimation,
+            collider, trail, spriteObject, sprite, shadow, lasers, looseBlades);
+    }
+
+    static (OuterBlades, AnimationPlayer, SpriteRenderer[], SpriteRenderer[], SpriteRenderer[]) OuterRing(Transform hero)
+    {
+        var go = Child("OuterBlades", hero);
+        var ring = go.AddComponent<OuterBlades>();
+        var animation = RingClips(go);
+        var blades = new Blade[OuterSlots];
+        var sprites = new SpriteRenderer[OuterSlots];
+        var lights = new SpriteRenderer[OuterSlots];
+        var flashes = new SpriteRenderer[OuterSlots];
+        for (int i = 0; i < OuterSlots; i++)
+        {
+            var b = BladeSlot($"Blade{i + 1}", go.transform, "OuterBlade", "BladeDefault", new Vector2(0.16f, 0.42f), flip: false);
+            var light = Child("Light", b.transform);
+            light.transform.localPosition = new Vector2(0.04f, 0f);
+            b.bladeLight = lights[i] = Picture(light, "LightDefault", "Blades", -1);
+            b.bladeLight.blend = BlendMode.Additive;
+            flashes[i] = Flash(b);
+            blades[i] = b;
+            sprites[i] = b.spriteRenderer!;
+        }
+        ring.blades = blades;
+        return (ring, animation, sprites, lights, flashes);
+    }
+
+    static (InnerBlades, AnimationPlayer, SpriteRenderer[]) InnerRing(Transform hero)
+    {
+        var go = Child("InnerBlades", hero);
+        var ring = go.AddComponent<InnerBlades>();
+        var animation = RingClips(go);
+        var blades = new Blade[InnerSlots];
+        var sprites = new SpriteRenderer[InnerSlots];
+        for (int i = 0; i < InnerSlots; i++)
+        {
+            // Mirrored so the cutting edge leads this ring's counter-clockwise spin, as the outer blades lead theirs.
+            var b = BladeSlot($"Blade{i + 1}", go.transform, "InnerBlade", "BonusBlade1", new Vector2(0.11f, 0.28f), flip: true);
+            Flash(b);
+            blades[i] = b;
+            sprites[i] = b.spriteRenderer!;
+        }
+        ring.blades = blades;
+        return (ring, animation, sprites);
+    }
+
+    static AnimationPlayer RingClips(GameObject ring)
+    {
+        var player = ring.AddComponent<AnimationPlayer>();
+        player.playAutomatically = false;
+        player.AddClip(new AnimationClip("SpreadBlades", 0.5f)
+            .Scale("", (0f, 0f, Ease.OutBack), (0.5f, 1f)));
+        // A small swell before the ring folds in.
+        player.AddClip(new AnimationClip("HideBlades", 0.5f)
+            .Scale("", (0f, 1f, Ease.OutQuad), (0.15f, 1.08f, Ease.InCubic), (0.5f, 0f)));
+        return player;
+    }
+
+    /// <summary>A ring slot: inactive until its ring uses it, a kinematic trigger that wounds what it sweeps.</summary>
+    static Blade BladeSlot(string name, Transform ring, string tag, string picture, Vector2 hitBox, bool flip)
+    {
+        var go = Child(name, ring);
+        go.tag = tag;
+        go.layer = GameLayers.Blade;
+        go.SetActive(false);
+        var renderer = Picture(go, picture, "Blades", 0);
+        renderer.flipX = flip;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = hitBox;
+        box.isTrigger = true;
+
+        var blade = go.AddComponent<Blade>();
+        blade.relativeCenterPoint = ring;
+        blade.spriteRenderer = renderer;
+        blade.shadow = Shadow(renderer, go.transform, bladeShadowOffset).GetComponent<SpriteRenderer>();
+        return blade;
+    }
+
+    /// <summary>The burst of light when a picked-up blade takes its slot; hidden until the clip shows it.</summary>
+    static SpriteRenderer Flash(Blade blade)
+    {
+        var go = Child("PickUpFlash", blade.transform);
+        var flash = Picture(go, "Glow", "Effects", 0);
+        flash.blend = BlendMode.Additive;
+        flash.enabled = false;
+
+        var player = blade.gameObject.AddComponent<AnimationPlayer>();
+        player.playAutomatically = false;
+        player.AddClip(new AnimationClip(Blade.PickUpClip, 0.35f)
+            .Float<SpriteRenderer>("PickUpFlash", static (r, a) =>
+            {
+                r.enabled = a > 0f;
+                r.color = r.color.WithAlpha(a);
+            }, (0f, 1f), (0.35f, 0f, Ease.InQuad))
+            .Scale("PickUpFlash", (0f, 0.3f, Ease.OutCubic), (0.35f, 1.2f)));
+        blade.bladePickUpAnimation = player;
+        return flash;
+    }
+
+    static GameObject BuildLooseBlade()
+    {
+        var go = new GameObject("CastedBlade") { tag = "CastedBlade", layer = GameLayers.Blade };
+        var renderer = Picture(go, "BladeDefault", "Blades", 1);
+        Shadow(renderer, go.transform, bladeShadowOffset);
+        // Heavy and damped, so the drop's push sends it a short way and it settles within a second or so.
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.gravityScale = 0f;
+        body.mass = 15f;
+        body.drag = 2.5f;
+        body.angularDrag = 2f;
+        var collider = go.AddComponent<CircleCollider2D>();
+        collider.radius = 0.2f;
+        var casted = go.AddComponent<CastedBlade>();
+        casted.spriteRenderer = renderer;
+        casted.bladeCollider = collider;
+        casted.rigidBody = body;
+        return go;
+    }
+
+    static GameObject Shadow(SpriteRenderer caster, Transform parent, Vector2 offset)
+    {
+        var go = Child("Shadow", parent);
+        var renderer = Picture(go, null, "Shadows", 0);
+        renderer.color = shadowColor;
+        var shadow = go.AddComponent<DropShadow>();
+        shadow.caster = caster;
+        shadow.shadowRenderer = renderer;
+        shadow.offset = offset;
+        return go;
+    }
+
+    static SpriteRenderer Picture(GameObject go, string? picture, string sortingLayer, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        if (picture is not null) r.sprite = Resources.Load<Sprite>(picture);
+        r.sortingLayerName = sortingLayer;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    static GameObject Child(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+}
