@@ -1,5 +1,98 @@
+using System.Collections;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Rendering.Effects;
+using Spinward.Game.Player;
+using Spinward.Game.Shell;
+
 namespace Spinward.Game.Enemies;
 
+/// <summary>
+/// Burning, set by the third hero's inner blades: a quarter of the inner attack (at least 1) every
+/// <see cref="burnInterval"/> for <see cref="burnDuration"/> seconds. Each new qualifying hit restarts the burn.
+/// </summary>
 public class EnemyFireDamage : Component
 {
+    static readonly string[] frontParts = { "FirePiecesRight", "FirePiecesLeft", "Smoke", "FireRight", "FireLeft", "FireCentre" };
+    const string BackPart = "FireBack";
+
+    public ParticleSystem? burnParticle;
+    public EnemyHealth? enemyHealth;
+    public float burnDuration = 4f;
+    public float burnInterval = 0.2f;
+    public bool setReferences;
+    public InnerBlades? blades;
+
+    Coroutine? burn;
+
+    protected override void Awake() => enemyHealth ??= GetComponent<EnemyHealth>();
+
+    public void StartBurn()
+    {
+        if (!setReferences)
+        {
+            SetFireOrders();
+            blades ??= FindObjectOfType<InnerBlades>();
+            setReferences = true;
+        }
+        StopCoroutine(burn);
+        burn = StartCoroutine(Burn());
+    }
+
+    /// <summary>Damage of one tick: a quarter of the inner ring's attack, truncated, never less than 1.</summary>
+    public int GetTickDamage()
+    {
+        int damage = blades is not null ? blades.bladePower / 4 : 0;
+        return damage > 0 ? damage : 1;
+    }
+
+    IEnumerator Burn()
+    {
+        float t = 0f;
+        PlayFire(true);
+        int damage = GetTickDamage();
+        while (t <= burnDuration)
+        {
+            if (enemyHealth is not null)
+            {
+                enemyHealth.currentHealth -= damage;
+                enemyHealth.UpdateHealthText();
+                if (enemyHealth.currentHealth <= 0 && !enemyHealth.IsDead())
+                {
+                    enemyHealth.Die();
+                    enemyHealth.IsDead(true);
+                    AudioController.Instance.PlayEnemyDeath();
+                }
+            }
+            t += burnInterval;
+            yield return new WaitForSeconds(burnInterval);
+        }
+        PlayFire(false);
+        burn = null;
+    }
+
+    // The flames wrap the body: the back flame just behind the sprite, the rest just in front of it.
+    void SetFireOrders()
+    {
+        if (burnParticle is null) return;
+        int order = enemyHealth?.enemySprite?.sortingOrder ?? 0;
+        burnParticle.sortingOrder = order + 1;
+        var root = burnParticle.transform;
+        foreach (var part in frontParts) SetOrder(root, part, order + 1);
+        SetOrder(root, BackPart, order - 1);
+    }
+
+    static void SetOrder(Transform root, string part, int order)
+    {
+        if (root.Find(part)?.GetComponent<Renderer>() is { } r) r.sortingOrder = order;
+    }
+
+    void PlayFire(bool on)
+    {
+        if (burnParticle is null) return;
+        foreach (var p in burnParticle.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (on) p.Play();
+            else p.Stop();
+        }
+    }
 }

@@ -1,5 +1,131 @@
+using System.Collections;
+using Spinward.Game.Level;
+using Spinward.Game.State;
+
 namespace Spinward.Game.Enemies;
 
+/// <summary>
+/// Sends the level's simple and fast enemies in timed waves, and its rampage bonus enemy. Every call starts its
+/// own routine, so waves run side by side. While the level is finished nothing enters; a revive lets the waves
+/// carry on with the enemies they still owe.
+/// </summary>
 public class EnemySpawner : Component
 {
+    static readonly Vector2 templateSize = Vector2.One;
+
+    public Template? enemySimple;
+    public Template? enemyFast;
+    public Template? rampageEnemy;
+    public Transform? enemies;
+    public LevelManager? levelManager;
+
+    protected override void Awake() => FindLevelManager();
+
+    void FindLevelManager() => levelManager ??= FindObjectOfType<LevelManager>();
+
+    /// <param name="health">Lowest and highest start health, both possible.</param>
+    /// <param name="size">Lowest and highest scale factor; 1 is the template's own size.</param>
+    public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
+        Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size)
+    {
+        FindLevelManager();
+        StartCoroutine(RepeatedlySpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, spawnSide, health, size));
+    }
+
+    public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
+        Enums.EnemyType enemyType, Vector2 health, Vector2 size) =>
+        SpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, Enums.SpawnSide.Random, health, size);
+
+    public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
+        Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health) =>
+        SpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, spawnSide, health, templateSize);
+
+    public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
+        Enums.EnemyType enemyType, Vector2 health) =>
+        SpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, Enums.SpawnSide.Random, health, templateSize);
+
+    /// <summary>One bonus enemy after the delay, entering where <paramref name="spawnSide"/> points at the time of the call.</summary>
+    public void SpawnBonusEnemy(float startDelay, Enums.BonusEnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health)
+    {
+        if (enemyType != Enums.BonusEnemyType.Rampage)
+        {
+            Log.Error("Unexpected bonus enemy type");
+            return;
+        }
+        FindLevelManager();
+        var position = EnemySpawnSides.GetSpawnPosition(spawnSide);
+        StartCoroutine(SpawnBonusWhenPlaying(rampageEnemy, startDelay, position, health));
+    }
+
+    internal IEnumerator RepeatedlySpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
+        Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size)
+    {
+        yield return new WaitForSeconds(startDelay);
+        int spawned = 0;
+        while (spawned < numberOfEnemiesToSpawn)
+        {
+            if (!LevelFinished())
+            {
+                // A wave of a kind that cannot be made would log the same error for ever; it ends instead.
+                if (TemplateFor(enemyType) is not { } template) yield break;
+                SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(spawnSide), health, size);
+                spawned++;
+            }
+            yield return new WaitForSeconds(delayBetweenSpawns);
+        }
+    }
+
+    IEnumerator SpawnBonusWhenPlaying(Template? template, float startDelay, Vector2 position, Vector2 health)
+    {
+        yield return new WaitForSeconds(startDelay);
+        yield return null;
+        while (LevelFinished()) yield return null;
+        if (template is null)
+        {
+            Log.Error($"{name} has no rampage enemy template");
+            yield break;
+        }
+        var enemy = Instantiate(template, position, 0f);
+        Place(enemy, health);
+    }
+
+    internal GameObject SpawnAnEnemy(Template template, Vector2 spawnPosition, Vector2 health, Vector2 size)
+    {
+        var enemy = Instantiate(template, spawnPosition, 0f);
+        enemy.GetComponent<EnemyDamage>()?.SetStartSize(Random.Range(size.X, size.Y));
+        Place(enemy, health);
+        return enemy;
+    }
+
+    void Place(GameObject enemy, Vector2 health)
+    {
+        var enemyHealth = enemy.GetComponent<EnemyHealth>();
+        if (enemyHealth is not null) enemyHealth.startHealth = DrawHealth(health);
+        if (IsAlive(enemies)) enemy.transform.SetParent(enemies, true);
+        StateHolder.enemySortingOrder += 2;
+        enemyHealth?.SetEnemySortingOrder(StateHolder.enemySortingOrder);
+    }
+
+    /// <summary>A whole number from the truncated lower bound to the truncated upper bound, both included.</summary>
+    public static int DrawHealth(Vector2 health) => Random.Range((int)health.X, (int)health.Y + 1);
+
+    Template? TemplateFor(Enums.EnemyType enemyType)
+    {
+        switch (enemyType)
+        {
+            case Enums.EnemyType.Simple: return Require(enemySimple, "simple");
+            case Enums.EnemyType.Fast: return Require(enemyFast, "fast");
+            default:
+                Log.Error("Unexpected enemy type");
+                return null;
+        }
+    }
+
+    Template? Require(Template? template, string kind)
+    {
+        if (template is null) Log.Error($"{name} has no {kind} enemy template");
+        return template;
+    }
+
+    bool LevelFinished() => IsAlive(levelManager) && levelManager!.gameIsFinished;
 }

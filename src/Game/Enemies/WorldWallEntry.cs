@@ -1,0 +1,48 @@
+using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+
+namespace Spinward.Game.Enemies;
+
+/// <summary>
+/// Lets an enemy that appears outside the screen through the outer walls, then makes the walls hold it once it
+/// has been fully on screen.
+/// </summary>
+public class WorldWallEntry : Component
+{
+    public const string WorldWallTag = "WorldWall";
+
+    public Collider2D? enemyCollider;
+    public bool alreadyInGame;
+
+    readonly List<Collider2D> ignoredWalls = new();
+
+    protected override void Start()
+    {
+        enemyCollider ??= GetComponentInChildren<Collider2D>();
+        if (enemyCollider is null) return;
+        foreach (var wall in GameObject.FindGameObjectsWithTag(WorldWallTag))
+        foreach (var c in wall.GetComponents<Collider2D>())
+        {
+            Physics2D.IgnoreCollision(enemyCollider, c, true);
+            ignoredWalls.Add(c);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (alreadyInGame || enemyCollider is null || !FullyOnScreen(enemyCollider)) return;
+        alreadyInGame = true;
+        foreach (var wall in ignoredWalls)
+            if (IsAlive(wall)) Physics2D.IgnoreCollision(enemyCollider, wall, false);
+        ignoredWalls.Clear();
+        enabled = false;
+    }
+
+    static bool FullyOnScreen(Collider2D collider)
+    {
+        if (Camera.main is not { } camera) return true;
+        var view = camera.worldRect;
+        var b = collider.bounds;
+        return b.min.X > view.x && b.max.X < view.xMax && b.min.Y > view.y && b.max.Y < view.yMax;
+    }
+}
