@@ -1,0 +1,294 @@
+using Spinward.Engine.Animation;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.UI;
+using Spinward.Game.Coins;
+using Spinward.Game.Level;
+using Spinward.Game.Menu;
+using Spinward.Game.Player;
+using Spinward.Game.Shell;
+using Spinward.Game.State;
+using static Spinward.Game.Content.Level.LevelUiWidgets;
+using Timer = Spinward.Game.Player.Timer;
+
+namespace Spinward.Game.Content.Level;
+
+/// <summary>
+/// The level's UI on one canvas: the start dark screen, the HUD with the coin counter and the progress bar,
+/// the pause shade, the victory banner, the win and defeat screens with their reward counters and collect
+/// buttons, the continue screen with its countdown and the free revive overlay, with every clip the level's
+/// sequences wait on. The UI-side components live on the canvas; <see cref="Connect"/> hands them to the
+/// level's manager and its sequences. Buttons carry the names a bot looks for.
+/// </summary>
+public sealed class ResultScreens
+{
+    public Canvas canvas = null!;
+    public GameObject startDarkScreen = null!, hud = null!, pauseScreen = null!, victoryScreen = null!, winScreen = null!;
+    public GameObject levelBonus = null!, deathScreen = null!, continueScreen = null!, firstContinueLayout = null!;
+    public Text winRewardText = null!, defeatRewardText = null!;
+    public Button continueButton = null!, freeReviveButton = null!;
+
+    public LevelCoins levelCoins = null!;
+    public ProgressBar progressBar = null!;
+    public Timer countDown = null!;
+    public BonusHandler bonusHandler = null!;
+    public FirstRewardHelper firstRewardHelper = null!;
+    public LevelUIAnimationContainer animationContainer = null!;
+    public PlayerReviver playerReviver = null!;
+    public MenuLoader menuLoader = null!;
+
+    /// <summary>Builds the UI for the level about to be played (the current level of the player state).</summary>
+    public static ResultScreens Build(int sortingOrder = 10)
+    {
+        int level = StateHolder.GetCurrentLevel();
+        var s = new ResultScreens { canvas = UIFactory.Canvas("LevelCanvas", sortingOrder) };
+        var root = s.canvas.transform;
+        var go = s.canvas.gameObject;
+        s.menuLoader = go.AddComponent<MenuLoader>();
+        s.bonusHandler = go.AddComponent<BonusHandler>();
+        s.firstRewardHelper = go.AddComponent<FirstRewardHelper>();
+        s.animationContainer = go.AddComponent<LevelUIAnimationContainer>();
+        s.playerReviver = go.AddComponent<PlayerReviver>();
+        s.playerReviver.animationContainer = s.animationContainer;
+        s.firstRewardHelper.playerReviver = s.playerReviver;
+
+        BuildHud(s, root, level);
+        s.pauseScreen = Stretch("PauseScreen", root).gameObject;
+        Picture((RectTransform)s.pauseScreen.transform, null, Dim with { a = 0.45f });
+        Label("PauseTitle", s.pauseScreen.transform, "PAUSED", 110, new(0, 120), new(900, 160));
+        Label("PauseHint", s.pauseScreen.transform, "Touch to play", 52, new(0, -10), new(900, 90), Muted, bold: false);
+        s.pauseScreen.SetActive(false);
+
+        BuildVictory(s, root, level);
+        BuildWin(s, root, level);
+        BuildDeath(s, root, level);
+        BuildContinue(s, root);
+        BuildFirstContinue(s, root);
+
+        s.startDarkScreen = Shade("StartDarkScreen", root, new(0.02f, 0.02f, 0.05f)).gameObject;
+        Label("DarkScreenText", s.startDarkScreen.transform, $"LEVEL {level}", 120, new(0, 60), new(1000, 180), Gold);
+        return s;
+    }
+
+    /// <summary>Hands the UI side to the level's manager and to whichever of its sequences are set.</summary>
+    public void Connect(LevelManager lm)
+    {
+        lm.levelCoins = levelCoins;
+        lm.progressBar = progressBar;
+        lm.countDown = countDown;
+        lm.bonusHandler = bonusHandler;
+        lm.animationContainer = animationContainer;
+        lm.playerReviver = playerReviver;
+        progressBar.levelManager = lm;
+        playerReviver.levelManager = lm;
+        playerReviver.continueScreen = continueScreen;
+        if (lm.pauseHandler is { } pause) pause.pauseScreen = pauseScreen;
+        if (lm.gameSarter is { } sarter)
+        {
+            sarter.levelManager = lm;
+            sarter.startDarkScreen = startDarkScreen;
+            sarter.animationContainer = animationContainer;
+        }
+        if (lm.gameWinner is { } winner)
+        {
+            winner.levelManager = lm;
+            winner.animationContainer = animationContainer;
+            winner.firstRewardHelper = firstRewardHelper;
+            winner.victoryScreen = victoryScreen;
+            winner.winScreen = winScreen;
+            winner.levelBonus = levelBonus;
+            winner.winRewardText = winRewardText;
+            if (winner.playerShower is { } shower)
+            {
+                shower.levelManager = lm;
+                shower.animationContainer = animationContainer;
+            }
+        }
+        if (lm.gameLoser is { } loser)
+        {
+            loser.levelManager = lm;
+            loser.animationContainer = animationContainer;
+            loser.firstRewardHelper = firstRewardHelper;
+            loser.deathScreen = deathScreen;
+            loser.continueScreen = continueScreen;
+            loser.defeatRewardText = defeatRewardText;
+        }
+    }
+
+    static void BuildHud(ResultScreens s, Transform root, int level)
+    {
+        var hud = Stretch("Hud", root);
+        s.hud = hud.gameObject;
+        hud.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var player = hud.gameObject.AddComponent<AnimationPlayer>();
+        player.playAutomatically = false;
+        player.clip = ResultScreenClips.Disappear();
+        s.animationContainer.levelUIDisappear = player;
+
+        var counter = Picture("CoinCounter", hud, "PanelDark", new(-330, 860), new(320, 120));
+        Picture("CoinIcon", counter.transform, "IconCoin", new(-100, 0), new(84, 84));
+        var coins = Label("CoinsText", counter.transform, "0", 64, new(40, 2), new(200, 100), Gold);
+        coins.alignment = TextAnchor.MiddleLeft;
+        s.levelCoins = counter.gameObject.AddComponent<LevelCoins>();
+        s.levelCoins.coins = coins;
+
+        Label("LevelUiText", hud, $"LEVEL {level}", 58, new(120, 860), new(400, 100));
+        var frame = Picture("ProgressBar", hud, "ProgressFrame", new(0, 740), new(640, 64));
+        var fill = Node("Fill", frame.transform, Vector2.Zero, Vector2.Zero);
+        fill.anchorMin = new(0.03f, 0.2f);
+        fill.anchorMax = new(0.97f, 0.8f);
+        Picture(fill, "ProgressFill", Gold);
+        var slider = frame.gameObject.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillRect = fill;
+        slider.value = 0f;
+        s.progressBar = frame.gameObject.AddComponent<ProgressBar>();
+        s.progressBar.progress = slider;
+        var cross = Picture("Cross", frame.transform, "IconStar", new(340, 0), new(96, 96), Gold);
+        cross.gameObject.SetActive(false);
+        s.progressBar.cross = cross.gameObject;
+    }
+
+    static void BuildVictory(ResultScreens s, Transform root, int level)
+    {
+        var screen = Stretch("VictoryScreen", root);
+        s.victoryScreen = screen.gameObject;
+        Label("VictoryTitle", screen, "VICTORY!", 170, new(0, 420), new(1040, 240), Gold);
+        Label("VictoryText", screen, $"LEVEL {level} COMPLETE", 60, new(0, 280), new(1000, 100));
+        var player = screen.gameObject.AddComponent<AnimationPlayer>();
+        player.clip = ResultScreenClips.Victory();
+        s.animationContainer.victoryAnimation = player;
+        screen.gameObject.SetActive(false);
+    }
+
+    static void BuildWin(ResultScreens s, Transform root, int level)
+    {
+        var screen = Stretch("WinScreen", root);
+        s.winScreen = screen.gameObject;
+        Shade("Shade", screen, Dim);
+        Label("WinTitle", screen, "STAGE CLEARED", 96, new(0, 720), new(1040, 140), Gold);
+
+        var stages = Node("Stages", screen, new(0, 500), new(1000, 200));
+        Stage(stages, "WinCurrentText", level, new(-230, 0), 130, Muted);
+        Stage(stages, "WinNextText", level + 1, new(0, 0), 170, Gold);
+        Stage(stages, "WinNextNextText", level + 2, new(230, 0), 130, Muted);
+        var left = Picture("LeftArrow", stages, null, new(-420, 0), new(110, 110), Color.white with { a = 0f });
+        var right = Picture("RightArrow", stages, null, new(420, 0), new(110, 110), Color.white with { a = 0f });
+        s.animationContainer.leftArrow = left;
+        s.animationContainer.rightArrow = right;
+        var next = stages.gameObject.AddComponent<AnimationPlayer>();
+        next.clip = ResultScreenClips.NextStage();
+        s.animationContainer.nextStageAnimation = next;
+
+        var reward = Reward(screen, out s.winRewardText, out var show, out var receive, out var x3Icon, win: true, s);
+        s.animationContainer.showWinRewardAnimation = show;
+        s.animationContainer.receiveWinRewardAnimation = receive;
+        s.firstRewardHelper.CollectWinX3Image = x3Icon;
+
+        var bonus = Label("LevelBonus", reward.Find("RewardPanel")!, "+0", 64, new(230, -120), new(260, 90), Amber);
+        s.levelBonus = bonus.gameObject;
+        s.bonusHandler.levelBonusText = bonus;
+        s.levelBonus.SetActive(false);
+        screen.gameObject.SetActive(false);
+    }
+
+    static void BuildDeath(ResultScreens s, Transform root, int level)
+    {
+        var screen = Stretch("DeathScreen", root);
+        s.deathScreen = screen.gameObject;
+        Shade("Shade", screen, Dim);
+        var title = Node("Title", screen, new(0, 560), new(1040, 400));
+        title.gameObject.AddComponent<CanvasGroup>();
+        Label("DefeatTitle", title, "DEFEAT", 170, new(0, 60), new(1040, 240), Danger);
+        Label("DeathText", title, $"LEVEL {level}", 64, new(0, -90), new(1000, 100));
+        var defeat = screen.gameObject.AddComponent<AnimationPlayer>();
+        defeat.clip = ResultScreenClips.Defeat();
+        s.animationContainer.defeatAnimation = defeat;
+
+        Reward(screen, out s.defeatRewardText, out var show, out var receive, out var x3Icon, win: false, s);
+        s.animationContainer.showDefeatRewardAnimation = show;
+        s.animationContainer.receiveDefeatRewardAnimation = receive;
+        s.firstRewardHelper.CollectLoseX3Image = x3Icon;
+        screen.gameObject.SetActive(false);
+    }
+
+    /// <summary>The reward panel and the four collect buttons, revealed by the collect clips.</summary>
+    static RectTransform Reward(RectTransform screen, out Text counter, out AnimationPlayer show, out AnimationPlayer receive,
+        out Spinward.Engine.UI.Image x3Icon, bool win, ResultScreens s)
+    {
+        var reward = Stretch("Reward", screen);
+        var panel = Picture("RewardPanel", reward, "Panel", new(0, 40), new(780, 440));
+        panel.gameObject.AddComponent<CanvasGroup>();
+        Label("RewardCaption", panel.transform, win ? "REWARD" : "COINS COLLECTED", 50, new(0, 140), new(700, 80), Muted);
+        Picture("CoinIcon", panel.transform, "IconCoin", new(-200, -10), new(130, 130));
+        counter = Label(win ? "WinRewardText" : "DefeatRewardText", panel.transform, "0", 130, new(60, -10), new(420, 170), Gold);
+        receive = counter.gameObject.AddComponent<AnimationPlayer>();
+        receive.playAutomatically = false;
+        receive.clip = ResultScreenClips.ReceiveReward();
+        panel.gameObject.SetActive(false);
+
+        var buttons = Node("Buttons", reward, new(0, -430), new(900, 500));
+        var loader = s.menuLoader;
+        var x3 = Button("CollectX3Button", buttons, "ButtonGreen", "x3", Vector2.Zero, new(620, 180), () => loader.LoadMenu(3), "IconAd", hidden: true);
+        var x3First = Button("CollectX3FirstButton", buttons, "ButtonGreen", "x3", Vector2.Zero, new(620, 180), () => loader.LoadMenu(3), "IconAd", hidden: true);
+        Button("CollectX10Button", buttons, "ButtonAmber", "x10", Vector2.Zero, new(620, 180), () => loader.LoadMenu(10), "IconStar", hidden: true);
+        Button("CollectButton", buttons, "ButtonGrey", "COLLECT", new(0, -210), new(440, 130), () => loader.LoadMenu(1), hidden: true);
+        _ = x3;
+        x3Icon = x3First.transform.Find("Icon")!.gameObject.GetComponent<Spinward.Engine.UI.Image>()!;
+
+        show = reward.gameObject.AddComponent<AnimationPlayer>();
+        show.playAutomatically = false;
+        foreach (var clip in ResultScreenClips.Collect()) show.AddClip(clip);
+        s.firstRewardHelper.freeCollectX3 ??= Spinward.Engine.Resources.Resources.Load<Sprite>("IconStar");
+        return reward;
+    }
+
+    static void BuildContinue(ResultScreens s, Transform root)
+    {
+        // The loading indicator must stay the fourth child: the reviver finds it by index.
+        var screen = Stretch("ContinueScreen", root);
+        s.continueScreen = screen.gameObject;
+        Shade("Shade", screen, Dim);
+        var panel = Picture("Panel", screen, "Panel", new(0, 80), new(820, 980));
+        Label("ContinueTitle", panel.transform, "CONTINUE?", 96, new(0, 360), new(760, 140), Gold);
+        var countdown = Node("Countdown", screen, new(0, 160), new(380, 380));
+        Picture("RingBack", countdown, "ButtonRound", Vector2.Zero, new(380, 380), new(0.1f, 0.1f, 0.2f, 0.9f));
+        var ring = Picture("Ring", countdown, "ButtonRound", Vector2.Zero, new(380, 380), Color.white with { a = 0.35f });
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0f;
+        var number = Label("TimerText", countdown, "3", 200, new(0, 6), new(360, 260), Gold);
+
+        var loading = Node("LoadingIndicator", screen, new(0, -130), new(600, 100));
+        Label("LoadingText", loading, "Loading video...", 48, Vector2.Zero, new(600, 90), Muted, bold: false);
+        loading.gameObject.SetActive(false);
+
+        s.continueButton = Button("ContinueButton", screen, "ButtonGreen", "CONTINUE", new(0, -290), new(620, 180),
+            () => s.playerReviver.ReviveForAds(), "IconAd");
+
+        s.countDown = screen.gameObject.AddComponent<Timer>();
+        s.countDown.fillImage = ring;
+        s.countDown.timerText = number;
+        screen.gameObject.SetActive(false);
+    }
+
+    static void BuildFirstContinue(ResultScreens s, Transform root)
+    {
+        var layout = Stretch("FirstContinueLayout", root);
+        s.firstContinueLayout = layout.gameObject;
+        Shade("Shade", layout, Dim);
+        var panel = Picture("Panel", layout, "Panel", new(0, 80), new(820, 760));
+        Label("Title", panel.transform, "SECOND CHANCE", 90, new(0, 250), new(760, 130), Gold);
+        Label("Text", panel.transform, "Revive for free\nand keep your coins", 54, new(0, 60), new(740, 200), bold: false);
+        s.freeReviveButton = Button("FreeReviveButton", layout, "ButtonGreen", "REVIVE", new(0, -150), new(620, 180),
+            () => s.firstRewardHelper.ReviveButtonClick());
+        s.firstRewardHelper.FirstContinueLayout = layout.gameObject;
+        layout.gameObject.SetActive(false);
+    }
+
+    static void Stage(RectTransform parent, string name, int level, Vector2 position, float size, Color color)
+    {
+        var circle = Picture(name + "Circle", parent, "ButtonRound", position, new(size, size), color);
+        Label(name, circle.transform, level.ToString(), size * 0.42f, new(0, 4), new(size, size));
+    }
+}

@@ -1,0 +1,79 @@
+using Spinward.Game.Coins;
+using Spinward.Game.Player;
+using Spinward.Game.State;
+
+namespace Spinward.Game.Tests.Level;
+
+[Collection("Game")]
+public sealed class ResultFlowTests
+{
+    static LevelFixture Level(int level, bool star)
+    {
+        var f = new LevelFixture(level, firstReviveUsed: true, lm =>
+        {
+            lm.bonusHandler!.levelBonusProbability = 0;
+            lm.bonusHandler.SetStartIsPickedUp(star);
+        });
+        f.Start();
+        LevelCoins.levelCoins = 40;
+        return f;
+    }
+
+    static void Win(LevelFixture f)
+    {
+        f.Manager.WinGame();
+        f.RunUntil(() => f.VisibleCollectButtons().Length > 0, 20f, "the win screen's collect buttons");
+        f.Run(1.2f);
+    }
+
+    static void Lose(LevelFixture f)
+    {
+        f.Manager.revives = f.Manager.maxRevives;
+        f.Death.Die();
+        f.RunUntil(() => f.VisibleCollectButtons().Length > 0, 10f, "the defeat screen's collect buttons");
+        f.Run(1.2f);
+    }
+
+    [Theory]
+    [InlineData(1, true, false, "CollectX10Button")]
+    [InlineData(4, true, false, "CollectX10Button")]
+    [InlineData(1, true, true, "CollectX10Button")]
+    [InlineData(4, true, true, "CollectX10Button")]
+    [InlineData(1, false, false, "CollectX3Button,CollectButton")]
+    [InlineData(4, false, false, "CollectX3Button,CollectButton")]
+    [InlineData(1, false, true, "CollectButton")] // the first level's defeat never offers x3
+    [InlineData(4, false, true, "CollectX3Button,CollectButton")]
+    public void The_result_screens_offer_the_collect_buttons_the_draw_chose(int level, bool star, bool lose, string expected)
+    {
+        using var f = Level(level, star);
+        if (lose) Lose(f);
+        else Win(f);
+        Assert.Equal(expected.Split(',').OrderBy(x => x), f.VisibleCollectButtons().OrderBy(x => x));
+        Assert.Equal(lose ? level : level + 1, StateHolder.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void The_first_x3_is_free_for_its_cohort_until_used()
+    {
+        using var f = Level(4, star: false);
+        f.App.Store.SetString("COHORT", "TEST_FREE_FIRST_REWARD");
+        Win(f);
+        Assert.Contains("CollectX3FirstButton", f.VisibleCollectButtons());
+        Assert.DoesNotContain("CollectX3Button", f.VisibleCollectButtons());
+    }
+
+    [Theory]
+    [InlineData("CollectButton", 1)]
+    [InlineData("CollectX3Button", 3)]
+    [InlineData("CollectX10Button", 10)]
+    public void A_collect_button_pays_the_reward_times_its_multiplier(string button, int multiplier)
+    {
+        using var f = Level(4, star: multiplier == 10);
+        StateHolder.ResetPlayerCoins(5);
+        Win(f);
+        Assert.Equal(40, LevelCoins.levelReward);
+        f.Tap(button);
+        Assert.Equal(5 + 40 * multiplier, StateHolder.GetPlayerCoins());
+        Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
+    }
+}
