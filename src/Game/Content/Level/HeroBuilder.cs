@@ -9,6 +9,7 @@ using Spinward.Game.Content.Art;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Content.Level;
 
@@ -54,8 +55,9 @@ public static class HeroBuilder
         trail.time = 0.25f;
         trail.startWidth = 0.55f;
         trail.endWidth = 0.05f;
-        trail.startColor = Palette.Heroes[0].WithAlpha(0.45f);
-        trail.endColor = Palette.Heroes[0].WithAlpha(0f);
+        var heroColour = Palette.Heroes[Math.Clamp((int)CurrentPlayerState.GetCurrentHero(), 0, Palette.Heroes.Length - 1)];
+        trail.startColor = heroColour.WithAlpha(0.45f);
+        trail.endColor = heroColour.WithAlpha(0f);
         trail.blend = BlendMode.Additive;
         trail.sortingLayerName = "Player";
         trail.sortingOrder = -1;
