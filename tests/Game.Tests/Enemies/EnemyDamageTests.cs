@@ -4,8 +4,10 @@ using Spinward.Engine.Physics;
 using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Enemies;
+using Spinward.Game.Content.Level;
 using Spinward.Game.Enemies;
 using Spinward.Game.Player;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Tests.Enemies;
 
@@ -104,5 +106,22 @@ public sealed class EnemyDamageTests
         scene.Frames(4);
 
         Assert.Equal(5, enemy.GetComponent<EnemyHealth>()!.currentHealth);
+    }
+
+    [Fact]
+    public void The_heros_spinning_ring_wounds_an_enemy_by_its_attack_per_sweep()
+    {
+        using var scene = new EnemyScene();
+        StateHolder.SetOuterBladeAttack(7);
+        // Built as a template, the way a level scene builds it: the rings wake with their slots filled.
+        EngineObject.Instantiate(new Template("Hero", () => HeroBuilder.Build(Vector2.Zero, scene.level).Hero));
+        var enemy = Spawn(EnemyTemplates.Simple(), new Vector2(0f, 1.15f), 1000);
+        enemy.GetComponent<EnemyChase>()!.enabled = false;
+
+        scene.Seconds(0.5f);
+
+        int lost = 1000 - enemy.GetComponent<EnemyHealth>()!.currentHealth;
+        Assert.True(lost > 0, "no blade reached the enemy");
+        Assert.Equal(0, lost % 7);
     }
 }
