@@ -121,7 +121,9 @@ public class EnemyHealth : Component
     }
 
     public Color GetCurrentEnemyColor() =>
-        enemyHealthColors is not null ? enemyHealthColors.GetColorForHealth(currentHealth) : Color.white;
+        enemyHealthColors is not null
+            ? enemyHealthColors.GetColorForHealth(currentHealth)
+            : EnemyHealthColors.GetDefaultColorForHealth(currentHealth);
 
     public bool ChangeEnemyColor() => changeEnemyColor;
 

@@ -12,6 +12,11 @@ public class EnemyHealthColors : Component
     public Color UpToTwoHundred = Color.FromHex("#8EE26B");
     public Color UpToHundred = Color.FromHex("#6FD6FF");
 
+    // Never attached: the palette of enemies in a scene that placed no colours of its own.
+    static readonly EnemyHealthColors defaults = new();
+
+    public static Color GetDefaultColorForHealth(int currentHealth) => defaults.GetColorForHealth(currentHealth);
+
     public Color GetColorForHealth(int currentHealth)
     {
         if (currentHealth >= 500) return FiveHundredPlus;
