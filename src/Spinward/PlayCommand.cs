@@ -3,7 +3,10 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.Raylib;
 using Spinward.Engine.Storage;
+using Spinward.Bot;
+using Spinward.Game.Content;
 using Spinward.Game.Content.Demo;
+using Spinward.Game.Enemies;
 
 namespace Spinward;
 
@@ -14,8 +17,10 @@ public static class PlayCommand
 
     public static int Run(PlayOptions options)
     {
-        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir)
-            : options.Headless ? DataFolder.CreateTemporary()
+        // A headless run without a folder gets a temporary one from the engine, removed when it ends; so does a
+        // level opened straight from the command line, which must not move the player's own progress.
+        string? dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir)
+            : options.Headless || options.Level is not null ? null
             : DataFolder.Default();
         var config = LoadConfig(options.ConfigPath, dataFolder);
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
@@ -37,28 +42,34 @@ public static class PlayCommand
             return 1;
         }
 
+        if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true));
+        var scenes = options.Level is null ? new[] { DemoScene.Definition() } : GameScenes.BuildList();
+
         using (backend)
         using (var app = new App(new AppOptions
         {
             Backend = backend,
             DataFolder = dataFolder,
             Seed = seed,
-            Scenes = new[] { DemoScene.Definition() },
+            Scenes = scenes,
+            StartScene = options.Level is int level ? GameScenes.LevelIndex(level) : 0,
             Config = config,
             HandleSignals = true,
             Version = Version(),
         }))
         {
-            Log.Info($"Spinward {Application.version}: data in {dataFolder}, seed {seed}");
+            Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
+            if (options.Level is int opened) LevelStart.Prepare(Enums.Heroes.Default, null, null, opened);
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
         }
         return 0;
     }
 
     // Without --config, a missing spinward.json is the normal case and not worth a log line.
-    static Configuration LoadConfig(string? path, string dataFolder)
+    static Configuration LoadConfig(string? path, string? dataFolder)
     {
         if (path is not null) return Configuration.Load(path);
+        if (dataFolder is null) return Configuration.Empty;
         string inData = Path.Combine(dataFolder, ConfigFileName);
         return File.Exists(inData) ? Configuration.Load(inData) : Configuration.Empty;
     }

@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -19,6 +19,12 @@ public sealed record PlayOptions
     public string? ConfigPath { get; init; }
     public (int width, int height)? WindowSize { get; init; }
 
+    /// <summary>Open this level at once, as the menu would; null starts at the demo.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Let the bot play the level.</summary>
+    public bool Bot { get; init; }
+
     public static PlayOptions Read(CommandLine line)
     {
         var options = new PlayOptions
@@ -30,7 +36,11 @@ public sealed record PlayOptions
             Headless = line.TakeSwitch("--headless"),
             ConfigPath = line.TakeString("--config"),
             WindowSize = line.TakeSize("--window"),
+            Level = line.TakeInt("--level", min: 1),
+            Bot = line.TakeSwitch("--bot"),
         };
+        if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
+        if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
         line.Finish();
         return options;
     }

@@ -67,11 +67,9 @@ public class Transform : Component
         set
         {
             if (parentTransform is null) localPos = value;
-            else
-            {
-                Matrix3x2.Invert(parentTransform.localToWorldMatrix, out var inv);
-                localPos = Vector2.Transform(value, inv);
-            }
+            else if (Matrix3x2.Invert(parentTransform.localToWorldMatrix, out var inv)) localPos = Vector2.Transform(value, inv);
+            // Under a parent scaled to nothing every local point lands on the same world point: nothing to solve.
+            else return;
             MarkDirty();
         }
     }
@@ -119,11 +117,9 @@ public class Transform : Component
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        Matrix3x2.Invert(localToWorldMatrix, out var inv);
-        return Vector2.Transform(world, inv);
-    }
+    /// <summary>The local point of a world point; the origin when this transform is scaled to nothing.</summary>
+    public Vector2 InverseTransformPoint(Vector2 world) =>
+        Matrix3x2.Invert(localToWorldMatrix, out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
 
     public void Translate(Vector2 delta) => position += delta;
 

@@ -173,7 +173,9 @@ internal sealed class PhysicsSystem : IEngineSystem
         var toBody = ct.localToWorldMatrix * inverse;
 
         shapeScratch.Clear();
-        c.BuildShapes(toBody, shapeScratch);
+        // A collider scaled to nothing (a ring shrunk before it spreads) has no extent: degenerate shapes would
+        // give Aether a NaN centroid that overlaps everything. It gets its shapes once it has a size again.
+        if (MathF.Abs(toBody.GetDeterminant()) > 1e-10f) c.BuildShapes(toBody, shapeScratch);
         foreach (var shape in shapeScratch)
         {
             var f = host.CreateFixture(shape);

@@ -1,0 +1,22 @@
+using Spinward.Game.Content.Level;
+
+namespace Spinward.Game.Content;
+
+/// <summary>The build list: 0 the pre-loading scene, 1 the menu, n + 1 level n, for levels 1 to 61.</summary>
+public static class GameScenes
+{
+    public const int LastLevel = 61;
+
+    public static int LevelIndex(int level) => level + 1;
+
+    public static IReadOnlyList<SceneDefinition> BuildList()
+    {
+        var list = new List<SceneDefinition>
+        {
+            new("PreLoading", _ => { }),
+            new("Menu", _ => { }),
+        };
+        for (int level = 1; level <= LastLevel; level++) list.Add(LevelScene.Definition(level));
+        return list;
+    }
+}

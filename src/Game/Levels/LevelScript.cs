@@ -1,0 +1,35 @@
+using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+using Spinward.Game.Player;
+
+namespace Spinward.Game.Levels;
+
+/// <summary>
+/// What every level script shares: the scene references it reads, the kill target and the win declaration.
+/// A script never spawns anything itself; it asks the spawners and declares the level won.
+/// </summary>
+public abstract class LevelScript : Component
+{
+    public LevelManager levelManager = null!;
+    public ProgressBar progressBar = null!;
+    public EnemySpawner enemySpawner = null!;
+
+    /// <summary>The kill target, or null for levels that are won another way.</summary>
+    public abstract int? KillTarget { get; }
+
+    /// <summary>True in the first frame the counter reaches the target while the level runs and the hero lives.</summary>
+    protected bool KillTargetMet() =>
+        KillTarget is int target
+        && PlayerDamage.numberOfKilledEnemies >= target
+        && !levelManager.gameIsFinished
+        && !PlayerDeath.playerDead;
+
+    public void FinishGame()
+    {
+        progressBar.SetCross();
+        levelManager.gameIsFinished = true;
+        levelManager.WinGame();
+    }
+
+    protected static Vector2 Range(float min, float max) => new(min, max);
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.UI;
+using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+using Spinward.Game.Player;
+
+namespace Spinward.Bot;
+
+/// <summary>
+/// Plays a level through the finger alone, as a person would: it drags so the outer ring sweeps the nearest
+/// enemy while the hero's body keeps clear of every enemy, and taps the revive and continue buttons when
+/// they are offered. It never moves the hero itself.
+/// </summary>
+public sealed class LevelBot
+{
+    // The drag moves the hero four times as far as the finger in one physics step.
+    const float DragGain = 4f;
+    const float MaxHeroStep = 0.2f;
+    const float EdgeMargin = 40f;
+
+    static readonly string[] TapButtons = { "FreeReviveButton", "ContinueButton" };
+
+    readonly bool tapRevives;
+    Vector2 finger;
+    bool tapping;
+    int regrip;
+
+    public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
+
+    /// <summary>Sets the finger for the coming frame.</summary>
+    public void Drive(ScriptedInput input)
+    {
+        if (tapping)
+        {
+            // A tap is down one frame, up the next.
+            input.Release();
+            tapping = false;
+            return;
+        }
+        if (tapRevives && FindTapTarget() is Vector2 button)
+        {
+            input.Press(button);
+            tapping = true;
+            return;
+        }
+
+        var manager = EngineObject.FindObjectOfType<LevelManager>();
+        var hero = manager?.playerMovement;
+        if (manager is null || hero is null || !manager.gameIsStarted || manager.gameIsFinished || !hero.isActiveAndEnabled)
+        {
+            if (input.IsDown) input.Release();
+            return;
+        }
+
+        var cam = Camera.main;
+        if (cam is null) return;
+        if (regrip > 0)
+        {
+            // Lifted to re-centre the finger; press again in the middle of the view.
+            regrip--;
+            if (regrip == 0)
+            {
+                finger = new Vector2(Screen.width / 2f, Screen.height / 2f);
+                input.Press(finger);
+            }
+            return;
+        }
+        if (!input.IsDown)
+        {
+            finger = new Vector2(Screen.width / 2f, Screen.height / 2f);
+            input.Press(finger);
+            return;
+        }
+
+        Vector2 heroPos = hero.transform.position;
+        Vector2 step = Steer(manager, heroPos, cam);
+        float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
+        finger += step / DragGain * pixelsPerUnit;
+        input.MoveTo(finger);
+
+        if (finger.X < EdgeMargin || finger.X > Screen.width - EdgeMargin
+            || finger.Y < EdgeMargin || finger.Y > Screen.height - EdgeMargin)
+        {
+            input.Release();
+            regrip = 1;
+        }
+    }
+
+    /// <summary>How far the hero should move this step.</summary>
+    static Vector2 Steer(LevelManager manager, Vector2 hero, Camera cam)
+    {
+        float ring = RingRadius(manager);
+        float body = Radius(manager.playerCollider);
+        var view = cam.worldRect;
+        var field = new Rect(view.x + 0.5f, view.y + 0.9f, view.width - 1f, view.height - 1.8f);
+
+        Vector2 push = Vector2.Zero;
+        EnemyHealth? nearest = null;
+        float nearestDistance = float.MaxValue;
+        foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>())
+        {
+            Vector2 p = enemy.transform.position;
+            if (!view.Contains(p)) continue;
+            float r = Radius(enemy.GetComponent<CircleCollider2D>());
+            var away = hero - p;
+            float d = away.Length();
+            float danger = body + r + 0.45f;
+            if (d < danger)
+            {
+                var dir = d > 1e-4f ? away / d : Vector2.UnitY;
+                push += dir * (danger - d) * 3f;
+            }
+            if (d < nearestDistance)
+            {
+                nearestDistance = d;
+                nearest = enemy;
+            }
+        }
+
+        Vector2 target = new(0, -1);
+        if (nearest is not null)
+        {
+            Vector2 p = nearest.transform.position;
+            var fromEnemy = hero - p;
+            float d = fromEnemy.Length();
+            var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
+            // Stand off so the enemy sits on the blade ring, a little inside its tips.
+            target = p + dir * MathF.Max(ring * 0.85f, Radius(nearest.GetComponent<CircleCollider2D>()) + body + 0.35f);
+        }
+        target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
+
+        var step = (target - hero) * 0.35f + push;
+        float len = step.Length();
+        return len > MaxHeroStep ? step / len * MaxHeroStep : step;
+    }
+
+    static float RingRadius(LevelManager manager)
+    {
+        var ring = manager.outerBlades?.transform;
+        if (ring is null) return 1.2f;
+        float best = 0;
+        foreach (var blade in ring.Children)
+            best = MathF.Max(best, Vector2.Distance(blade.position, ring.position));
+        return best > 0 ? best : 1.2f;
+    }
+
+    static float Radius(CircleCollider2D? c)
+    {
+        if (c is null) return 0.3f;
+        var s = c.transform.lossyScale;
+        return c.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    static Vector2? FindTapTarget()
+    {
+        foreach (var name in TapButtons)
+        {
+            var go = GameObject.Find(name);
+            if (go is null || !go.activeInHierarchy) continue;
+            var button = go.GetComponent<Button>();
+            if (button is null || !button.interactable) continue;
+            if (go.transform is RectTransform rt) return rt.TransformPoint(rt.rect.center);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,100 @@
+using Spinward.Bot;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Game.Coins;
+using Spinward.Game.Content;
+using Spinward.Game.Level;
+using Spinward.Game.Player;
+using Spinward.Game.State;
+
+namespace Spinward;
+
+/// <summary>
+/// Runs one level headless, as if the menu had opened it, and prints one JSON line with the outcome.
+/// Frames last one physics step, so the run is as fast as the simulation allows and repeats exactly per seed.
+/// </summary>
+public static class SimCommand
+{
+    const double FrameSeconds = 0.02;
+
+    // After the win or the defeat screen is reached, how long the result screen may take to show its reward.
+    const double ResultGrace = 30;
+
+    static readonly string[] CollectButtons = { "CollectButton", "CollectX3Button", "CollectX3FirstButton", "CollectX10Button" };
+
+    public static int Run(SimOptions options)
+    {
+        Log.ToStderr = false;
+        var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
+        var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
+        if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
+
+        SimResult result;
+        using (var app = new App(new AppOptions
+        {
+            Backend = backend,
+            DataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : null,
+            Seed = options.Seed,
+            Scenes = GameScenes.BuildList(),
+            StartScene = GameScenes.LevelIndex(options.Level),
+            Version = "sim",
+        }))
+        {
+            LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
+            result = Play(app, options);
+        }
+        Console.Out.WriteLine(result.ToJson());
+        Console.Out.Flush();
+        return 0;
+    }
+
+    static SimResult Play(App app, SimOptions options)
+    {
+        int frames = 0;
+        string? outcome = null;
+        double outcomeAt = 0;
+        LevelManager? manager = null;
+        while (true)
+        {
+            app.Frame();
+            frames++;
+            double seconds = frames * FrameSeconds;
+            manager ??= EngineObject.FindObjectOfType<LevelManager>();
+            if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
+
+            if (options.Trace && frames % 250 == 0) Trace(seconds, manager);
+
+            if (outcome is null && manager is not null)
+            {
+                if (StateHolder.GetCurrentLevel() > options.Level) outcome = "won";
+                else if (manager.gameLoser?.deathScreen is { activeInHierarchy: true }) outcome = "lost";
+                if (outcome is not null) outcomeAt = seconds;
+            }
+            if (outcome is not null && (ResultShown() || seconds - outcomeAt > ResultGrace)) return Result(outcome, outcomeAt);
+            if (outcome is null && seconds >= options.MaxSeconds) return Result("timeout", seconds);
+        }
+
+        SimResult Result(string what, double at)
+        {
+            var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
+            return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
+                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames);
+        }
+    }
+
+    static void Trace(double seconds, LevelManager? manager)
+    {
+        var hero = manager?.playerMovement?.transform;
+        var enemies = EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>();
+        var onScreen = enemies.Count(e => Math.Abs(e.transform.position.X) < 2.9f && Math.Abs(e.transform.position.Y) < 5.1f);
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"t={seconds:F1} kills={PlayerDamage.numberOfKilledEnemies} enemies={enemies.Length} onScreen={onScreen} hero={hero?.position} started={manager?.gameIsStarted} finished={manager?.gameIsFinished} dead={PlayerDeath.playerDead} ring={manager?.outerBlades?.transform.localScale} coins={LevelCoins.levelCoins} progressed={manager?.progressBar?.levelProgressed} at={string.Join(" ", enemies.Select(e => $"({e.transform.position.X:F1},{e.transform.position.Y:F1} v{e.GetComponent<Spinward.Engine.Physics.Rigidbody2D>()?.velocity.Length():F1})"))}"));
+    }
+
+    static bool ResultShown()
+    {
+        foreach (var name in CollectButtons)
+            if (GameObject.Find(name) is { activeInHierarchy: true }) return true;
+        return false;
+    }
+}

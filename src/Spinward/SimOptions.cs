@@ -1,0 +1,59 @@
+using Spinward.Game.Enemies;
+
+namespace Spinward;
+
+/// <summary>What a headless level run was asked for.</summary>
+public sealed record SimOptions
+{
+    public const string Usage =
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--data-dir DIR] [--trace]";
+
+    public required int Level { get; init; }
+    public bool Bot { get; init; }
+    public int Seed { get; init; } = 1;
+    public double MaxSeconds { get; init; } = 600;
+    public Enums.Heroes Hero { get; init; } = Enums.Heroes.Default;
+    public int? OuterLevel { get; init; }
+    public int? InnerLevel { get; init; }
+    public bool NoRevive { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>A status line on stderr every few simulated seconds, for tuning levels and the bot.</summary>
+    public bool Trace { get; init; }
+
+    public static SimOptions Read(CommandLine line)
+    {
+        int level = line.TakeInt("--level", min: 1) ?? throw new UsageException("sim needs --level N");
+        if (level > 61) throw new UsageException($"--level must be 61 or less, not {level}");
+        var options = new SimOptions
+        {
+            Level = level,
+            Bot = line.TakeSwitch("--bot"),
+            Seed = line.TakeInt("--seed") ?? 1,
+            MaxSeconds = line.TakeInt("--max-seconds", min: 1) ?? 600,
+            Hero = ReadHero(line.TakeString("--hero")),
+            OuterLevel = ReadBladeLevel(line, "--outer-level"),
+            InnerLevel = ReadBladeLevel(line, "--inner-level"),
+            NoRevive = line.TakeSwitch("--no-revive"),
+            DataDir = line.TakeString("--data-dir"),
+            Trace = line.TakeSwitch("--trace"),
+        };
+        line.Finish();
+        return options;
+    }
+
+    static int? ReadBladeLevel(CommandLine line, string name)
+    {
+        int? level = line.TakeInt(name, min: 1);
+        if (level > 60) throw new UsageException($"{name} must be from 1 to 60, not {level}");
+        return level;
+    }
+
+    static Enums.Heroes ReadHero(string? name)
+    {
+        if (name is null) return Enums.Heroes.Default;
+        if (Enum.TryParse<Enums.Heroes>(name, ignoreCase: true, out var hero) && Enum.IsDefined(hero) && !int.TryParse(name, out _))
+            return hero;
+        throw new UsageException($"--hero wants one of {string.Join(", ", Enum.GetNames<Enums.Heroes>())}, not '{name}'");
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Text;
+
+namespace Spinward;
+
+/// <summary>The one JSON line a headless level run prints.</summary>
+public sealed record SimResult(int Level, string Result, int Kills, int? Target, int Coins, int Reward, int Revives, double SimSeconds, int Frames)
+{
+    public string ToJson()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append("{\"level\":").Append(Level.ToString(inv));
+        sb.Append(",\"result\":\"").Append(Result).Append('"');
+        sb.Append(",\"kills\":").Append(Kills.ToString(inv));
+        sb.Append(",\"target\":").Append(Target is int t ? t.ToString(inv) : "null");
+        sb.Append(",\"coins\":").Append(Coins.ToString(inv));
+        sb.Append(",\"reward\":").Append(Reward.ToString(inv));
+        sb.Append(",\"revives\":").Append(Revives.ToString(inv));
+        sb.Append(",\"simSeconds\":").Append(Math.Round(SimSeconds, 1).ToString("0.0", inv));
+        sb.Append(",\"frames\":").Append(Frames.ToString(inv));
+        return sb.Append('}').ToString();
+    }
+}
