@@ -145,6 +145,16 @@ public static class Physics2D
         return n;
     }
 
+    /// <summary>The first collider meeting a box of <paramref name="size"/> centred on <paramref name="point"/>, turned by <paramref name="angle"/> degrees.</summary>
+    public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle = 0f, int layerMask = DefaultRaycastLayers)
+    {
+        var found = System.queries.OverlapBox(point, size, angle, layerMask);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle = 0f, int layerMask = DefaultRaycastLayers) =>
+        System.queries.OverlapBox(point, size, angle, layerMask).ToArray();
+
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
         var found = System.queries.OverlapPoint(point, layerMask);

@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -26,6 +27,8 @@ internal sealed class PhysicsQueries
     readonly QueryReportFixtureDelegate collect;
     readonly RayCastReportFixtureDelegate collectRay;
     readonly CircleShape probe = new(0.5f, 1f);
+    readonly PolygonShape boxProbe = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
+    Vector2 boxHalf = new(0.5f);
     readonly Comparison<RaycastHit2D> byDistance = static (x, y) => x.distance.CompareTo(y.distance);
     int rayMask;
     float rayLength;
@@ -162,6 +165,43 @@ internal sealed class PhysicsQueries
         var list = Circle(point, radius, Vector2.Zero, 0f, mask);
         overlaps.Clear();
         foreach (var h in list) overlaps.Add(h.collider!);
+        return overlaps;
+    }
+
+    /// <summary>Colliders whose shapes meet the box; the box itself has no skin, so a face-to-face touch counts only through the other shape's skin.</summary>
+    public List<Collider2D> OverlapBox(Vector2 point, Vector2 size, float angle, int mask)
+    {
+        system.SyncForQuery();
+        overlaps.Clear();
+        var half = Vector2.Abs(size) * 0.5f;
+        if (half.X <= 0f || half.Y <= 0f) return overlaps;
+        if (half != boxHalf)
+        {
+            boxProbe.Vertices = PolygonTools.CreateRectangle(half.X, half.Y);
+            boxHalf = half;
+        }
+        float radians = angle * AetherMath.DegToRad;
+        float reach = half.Length();
+        Query(point - new Vector2(reach), point + new Vector2(reach));
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(boxProbe, 0),
+            TransformA = new ATransform(point.ToAether(), radians),
+            UseRadii = false,
+        };
+        foreach (var f in found)
+        {
+            if (!Accepts(f, mask, out var c) || overlaps.Contains(c)) continue;
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                input.ProxyB = new DistanceProxy(f.Shape, child);
+                input.TransformB = f.Body.GetTransform();
+                Distance.ComputeDistance(out DistanceOutput output, out SimplexCache _, input);
+                if (output.Distance > f.Shape.Radius) continue;
+                overlaps.Add(c);
+                break;
+            }
+        }
         return overlaps;
     }
 

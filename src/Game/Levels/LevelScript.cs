@@ -13,6 +13,7 @@ public abstract class LevelScript : Component
     public LevelManager levelManager = null!;
     public ProgressBar progressBar = null!;
     public EnemySpawner enemySpawner = null!;
+    public SpecialEnemySpawner? specialEnemySpawner;
 
     /// <summary>The kill target, or null for levels that are won another way.</summary>
     public abstract int? KillTarget { get; }

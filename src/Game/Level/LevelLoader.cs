@@ -1,0 +1,114 @@
+using System.Collections;
+using Spinward.Engine.Animation;
+using Spinward.Engine.UI;
+using Spinward.Game.Ads;
+using Spinward.Game.Analytics;
+using Spinward.Game.Menu;
+using Spinward.Game.Player;
+using Spinward.Game.Shell;
+using Spinward.Game.State;
+
+namespace Spinward.Game.Level;
+
+/// <summary>
+/// The menu's play control: checks and charges the energy, plays the menu's exit clips and opens the level's
+/// scene. It sits on the persistent menu root, so it is still there when the level scene is in.
+/// </summary>
+public class LevelLoader : Component
+{
+    /// <summary>Levels 1 to 60 are scripted; 61 is the endless level.</summary>
+    public static int numberOfLevels = 61;
+
+    /// <summary>What a level start costs in energy.</summary>
+    public const int levelEnergyExpenses = 4;
+
+    public const int menuSceneIndex = 1;
+
+    public MenuAnimationContainer? animationContainer;
+    public MenuManager? menuManager;
+    public GameObject? LevelPreloadScreen;
+    public Text? currentLvlText;
+    public int currentLvl;
+
+    public static int GetNumberOfLevels() => numberOfLevels;
+
+    public static int SceneIndexOf(int level) => level + 1;
+
+    public void LoadLevel()
+    {
+        if (MenuManager.levelLaunched || !MenuManager.canChangeHero) return;
+        if (menuManager is null)
+        {
+            Log.Error("LevelLoader has no MenuManager; no level can start");
+            return;
+        }
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.START_GAME);
+        if (!menuManager.IsEnoughEnergy()) return;
+        currentLvl = StateHolder.GetCurrentLevel();
+        if (currentLvl > numberOfLevels)
+        {
+            menuManager.MaxLvlReached();
+            return;
+        }
+        StartCoroutine(LoadAsync());
+        MenuManager.levelLaunched = true;
+    }
+
+    /// <summary>What every attempt starts from, however the level is opened: no kills, a living hero.</summary>
+    public static void ResetAttemptCounters()
+    {
+        PlayerDamage.ResetKilledEnemies();
+        PlayerDeath.playerDead = false;
+    }
+
+    /// <summary>The draw order restarts with each level scene.</summary>
+    public static void ResetSceneCounters() => StateHolder.SetEnemySortingOrder(0);
+
+    IEnumerator LoadAsync()
+    {
+        var load = SceneManager.LoadSceneAsync(SceneIndexOf(currentLvl));
+        load.allowSceneActivation = false;
+        menuManager!.ReduceEnegry();
+        ResetAttemptCounters();
+        AudioController.Instance.PLayStartFromMenu();
+
+        yield return PlayClip(animationContainer?.menuUIAnimation, "MenuDisappear");
+        PlayClip(animationContainer?.outerBladesAnmation, "HideBlades");
+        yield return PlayClip(animationContainer?.innerBladesAnmation, "HideBlades");
+        yield return PlayClip(animationContainer?.playerAnimation, "PlayerStart");
+
+        if (currentLvlText is not null) currentLvlText.text = currentLvl.ToString();
+        if (IsAlive(LevelPreloadScreen)) LevelPreloadScreen!.SetActive(true);
+        load.allowSceneActivation = true;
+        yield return load;
+
+        menuManager.HideFullLevelTrial();
+        menuManager.EnableMenu(false);
+        MenuManager.levelLaunched = false;
+        ResetSceneCounters();
+        LogLevelStart(currentLvl);
+        GlobalAds.RequestRewardAd();
+        GlobalAds.RequestInterstitialAd();
+    }
+
+    public static void LogLevelStart(int level)
+    {
+        GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.START_LEVEL, level);
+        var stats = GameLog.GAME_ACTION.PLAYER_STATS;
+        GameLog.LogActionEvent(stats, $"{GameLog.GAME_PARAM.PLAYER_SELECTED_}{CurrentPlayerState.GetCurrentHero()}");
+        GameLog.LogActionEvent(stats,
+            $"{GameLog.GAME_PARAM.OUTER_B_ATTACK_}{BladeLevelToAttackHolder.GetOuterBladeAttackForLevel(StateHolder.GetOuterBladeLevel())}");
+        int innerLevel = StateHolder.GetInnerBladeLevel(CurrentPlayerState.GetCurrentInnerBlades());
+        GameLog.LogActionEvent(stats, $"{GameLog.GAME_PARAM.INNER_B_ATTACK_}{BladeLevelToAttackHolder.GetInnerBladeAttackForLevel(innerLevel)}");
+        GameLog.LogActionEvent(stats, $"{GameLog.GAME_PARAM.ENERGY_COUNT_}{StateHolder.GetPlayerEnergy()}");
+        GameLog.LogActionEvent(stats, $"{GameLog.GAME_PARAM.COINS_COUNT_}{StateHolder.GetPlayerCoins()}");
+    }
+
+    // A menu without the clip (or without the player) still starts the level, just without the wait.
+    static WaitForSeconds PlayClip(AnimationPlayer? player, string clipName)
+    {
+        if (player is null || player[clipName] is null) return new WaitForSeconds(0f);
+        player.Play(clipName);
+        return LevelUIAnimationContainer.WaitForClip(player, clipName);
+    }
+}
