@@ -5,6 +5,7 @@ using Spinward.Engine.Raylib;
 using Spinward.Engine.Storage;
 using Spinward.Bot;
 using Spinward.Game.Content;
+using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Demo;
 using Spinward.Game.Enemies;
 
@@ -43,7 +44,9 @@ public static class PlayCommand
         }
 
         if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true));
-        var scenes = options.Level is null ? new[] { DemoScene.Definition() } : GameScenes.BuildList();
+        IReadOnlyList<SceneDefinition> scenes = options.Level is not null ? GameScenes.BuildList()
+            : options.Scene == "gallery" ? new[] { GalleryScene.Definition }
+            : new[] { DemoScene.Definition() };
 
         using (backend)
         using (var app = new App(new AppOptions

@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--scene demo|gallery]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -25,6 +25,9 @@ public sealed record PlayOptions
     /// <summary>Let the bot play the level.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>A stand-alone scene: "demo" (the default) or "gallery", every picture of the game on one screen.</summary>
+    public string Scene { get; init; } = "demo";
+
     public static PlayOptions Read(CommandLine line)
     {
         var options = new PlayOptions
@@ -38,7 +41,9 @@ public sealed record PlayOptions
             WindowSize = line.TakeSize("--window"),
             Level = line.TakeInt("--level", min: 1),
             Bot = line.TakeSwitch("--bot"),
+            Scene = line.TakeString("--scene") ?? "demo",
         };
+        if (options.Scene is not ("demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
         if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
         if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
         line.Finish();

@@ -29,6 +29,7 @@ public static class SimCommand
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         SimResult result;
         using (var app = new App(new AppOptions
         {
@@ -41,7 +42,14 @@ public static class SimCommand
         }))
         {
             LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
+            var boot = clock.Elapsed;
+            if (options.Trace) app.Profiler = new FrameProfiler();
             result = Play(app, options);
+            if (options.Trace)
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.SimSeconds / clock.Elapsed.TotalSeconds:F0}x"));
+            if (app.Profiler is { } profile)
+                foreach (var (phase, ms) in profile.Totals()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {ms:F0} ms"));
         }
         Console.Out.WriteLine(result.ToJson());
         Console.Out.Flush();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Input;
@@ -88,6 +89,9 @@ public sealed class App : IDisposable
 
     public int FixedStepsLastFrame { get; private set; }
 
+    /// <summary>Set to measure where frame time goes; null costs nothing.</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -158,10 +162,16 @@ public sealed class App : IDisposable
         FixedSteps();
 
         Lifecycle.RunStarts();
+        long t0 = Stopwatch.GetTimestamp();
         Lifecycle.WalkUpdate();
+        Profiler?.Add("Update", Stopwatch.GetTimestamp() - t0);
+        t0 = Stopwatch.GetTimestamp();
         Routines.AfterUpdate();
+        Profiler?.Add("Routines", Stopwatch.GetTimestamp() - t0);
         EachSystem(static x => x.OnUpdate());
+        t0 = Stopwatch.GetTimestamp();
         Lifecycle.WalkLateUpdate();
+        Profiler?.Add("LateUpdate", Stopwatch.GetTimestamp() - t0);
         EachSystem(static x => x.OnLateUpdate());
 
         Destroyer.Flush();
@@ -195,7 +205,9 @@ public sealed class App : IDisposable
             Time.fixedTimeAsDouble += Time.FixedStep;
             EachSystem(static x => x.OnFixedStep(Time.FixedStep));
             Lifecycle.RunStarts();
+            long f0 = Stopwatch.GetTimestamp();
             Lifecycle.WalkFixedUpdate();
+            Profiler?.Add("FixedUpdate", Stopwatch.GetTimestamp() - f0);
             Routines.AfterFixedStep();
             Time.inFixedTimeStep = false;
             Time.deltaTime = frameDelta;
@@ -267,7 +279,17 @@ public sealed class App : IDisposable
     // By index: a system may be added from inside another's hook, and joins the walk at once.
     void EachSystem(Action<IEngineSystem> call)
     {
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], call);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (Profiler is null)
+            {
+                Guard(systems[i], call);
+                continue;
+            }
+            long t0 = Stopwatch.GetTimestamp();
+            Guard(systems[i], call);
+            Profiler.Add(systems[i].GetType().Name, Stopwatch.GetTimestamp() - t0);
+        }
     }
 
     static void Guard(IEngineSystem s, Action<IEngineSystem> call)

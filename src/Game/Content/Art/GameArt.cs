@@ -22,6 +22,12 @@ public static class GameArt
         .. CoinArt.Entries(), .. EffectArt.Entries(), .. UiArt.Entries(), .. IconArt.Entries(), .. ArenaArt.Entries(),
     ];
 
+    /// <summary>
+    /// Pixels painted per pixel of the full-size set. Runs that never show a frame (the simulator) paint small:
+    /// world sizes stay the same, only detail is lost. Read once, when the set is first painted.
+    /// </summary>
+    public static float Resolution { get; set; } = 1f;
+
     static readonly object gate = new();
     static Dictionary<string, Sprite>? sprites;
 
@@ -69,7 +75,9 @@ public static class GameArt
         Texture2D texture;
         try
         {
-            var painter = new Painter(e.Width, e.Height, e.PixelsPerUnit);
+            float r = Math.Clamp(Resolution, 0.05f, 1f);
+            int w = Math.Max(4, (int)MathF.Round(e.Width * r)), h = Math.Max(4, (int)MathF.Round(e.Height * r));
+            var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width);
             e.Draw(painter);
             texture = painter.ToTexture(e.Name);
         }
@@ -79,7 +87,7 @@ public static class GameArt
             Log.Error($"Painting '{e.Name}' failed: {ex.GetType().Name}: {ex.Message}");
             texture = Placeholder(e);
         }
-        return new Sprite(texture, new Rect(0, 0, texture.width, texture.height), e.Pivot, e.PixelsPerUnit, e.Name);
+        return new Sprite(texture, new Rect(0, 0, texture.width, texture.height), e.Pivot, e.PixelsPerUnit * texture.width / e.Width, e.Name);
     }
 
     static Texture2D Placeholder(ArtEntry e)

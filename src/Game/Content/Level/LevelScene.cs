@@ -9,6 +9,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Levels;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Content.Level;
 
@@ -59,6 +60,8 @@ public static class LevelScene
         manager.playerBonus = hero.BonusHandler;
         manager.outerBlades = hero.OuterBlades;
         manager.innerBlades = hero.InnerBlades;
+        // The first hero of all fights with the outer ring alone; every later hero brings its inner blades.
+        if (CurrentPlayerState.GetCurrentHero() == Enums.Heroes.Default) hero.InnerBlades.initialNumberOfBlades = 0;
 
         // Death and revive ride on the hero: its own clips, and a ring that shows while it cannot be hit.
         var heroClips = hero.Hero.AddComponent<AnimationPlayer>();
