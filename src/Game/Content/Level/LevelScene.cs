@@ -26,12 +26,26 @@ public static class LevelScene
 
     public static SceneDefinition Definition(int level) => new($"Level{level}", _ => Build(level));
 
-    /// <summary>The scripts that exist so far, by level.</summary>
-    static LevelScript? AddScript(int level, GameObject host) => level switch
+    /// <summary>
+    /// The level's script, found by its name: "Level{n}Controller" (level 19's is spelled "level19Controller"),
+    /// and the endless level's loop controller for every level past the scripted ones.
+    /// </summary>
+    public static Type? ScriptType(int level)
     {
-        2 => host.AddComponent<Level2Controller>(),
-        _ => null,
-    };
+        var assembly = typeof(LevelScript).Assembly;
+        string ns = typeof(LevelScript).Namespace!;
+        if (level > LastScriptedLevel) return assembly.GetType($"{ns}.LevelLoopControler");
+        return assembly.GetType($"{ns}.Level{level}Controller") ?? assembly.GetType($"{ns}.level{level}Controller");
+    }
+
+    public const int LastScriptedLevel = 60;
+
+    static LevelScript? AddScript(int level, GameObject host)
+    {
+        var type = ScriptType(level);
+        if (type is null || !typeof(LevelScript).IsAssignableFrom(type) || type.IsAbstract) return null;
+        return (LevelScript)host.AddComponent(type);
+    }
 
     public static void Build(int level)
     {
@@ -102,14 +116,38 @@ public static class LevelScene
         spawner.enemies = enemies.transform;
         spawner.levelManager = manager;
 
+        var specialObject = new GameObject("SpecialEnemySpawner");
+        var special = specialObject.AddComponent<SpecialEnemySpawner>();
+        special.simpleAIChase = SpecialEnemyTemplates.SimpleAIChase();
+        special.spikesAIChase = SpecialEnemyTemplates.SpikesAIChase();
+        special.enemyBegetor = SpecialEnemyTemplates.EnemyBegetor();
+        special.spikesChase = SpecialEnemyTemplates.SpikesChase();
+        special.thirdBossEnemy = SpecialEnemyTemplates.ThirdBossEnemy();
+        special.enemies = enemies.transform;
+        special.player = hero.Hero.transform;
+        special.levelManager = manager;
+
         var script = AddScript(level, new GameObject($"Level{level}Script"));
         if (script is not null)
         {
             script.levelManager = manager;
             script.progressBar = screens.progressBar;
             script.enemySpawner = spawner;
+            script.specialEnemySpawner = special;
         }
         else Log.Warning($"Level {level} has no script yet: nothing will come");
+
+        LevelStages.Build(new LevelStageContext
+        {
+            level = level,
+            stage = GameObject.Find("Stage")!,
+            levelManager = manager,
+            enemySpawner = spawner,
+            specialEnemySpawner = special,
+            enemies = enemies.transform,
+            player = hero.Hero.transform,
+            script = script,
+        });
     }
 
     static Camera BuildCamera()
