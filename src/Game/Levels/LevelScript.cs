@@ -15,6 +15,11 @@ public abstract class LevelScript : Component
     public EnemySpawner enemySpawner = null!;
     public SpecialEnemySpawner? specialEnemySpawner;
 
+    /// <summary>Where the script's spawn requests go; left empty, the scene's spawners take them.</summary>
+    public IWaveRequests? requests;
+
+    protected IWaveRequests Requests => requests ??= new SceneWaveRequests(this);
+
     /// <summary>The kill target, or null for levels that are won another way.</summary>
     public abstract int? KillTarget { get; }
 
