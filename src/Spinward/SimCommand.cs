@@ -1,7 +1,9 @@
 using Spinward.Bot;
+using Spinward.Engine.Audio;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Coins;
+using Spinward.Game.Content.Art;
 using Spinward.Game.Content;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
@@ -30,6 +32,9 @@ public static class SimCommand
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Nothing is shown or heard: pictures are left blank and sounds made coarse; only their sizes and lengths matter.
+        GameArt.Resolution = 0f;
+        Synth.SampleRate = 1000;
         SimResult result;
         using (var app = new App(new AppOptions
         {
@@ -41,13 +46,17 @@ public static class SimCommand
             Version = "sim",
         }))
         {
+            var engine = clock.Elapsed;
             LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
+            if (options.Trace)
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"process start to sim={(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s"));
             if (options.Trace) app.Profiler = new FrameProfiler();
             result = Play(app, options);
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.SimSeconds / clock.Elapsed.TotalSeconds:F0}x"));
+                    $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.SimSeconds / clock.Elapsed.TotalSeconds:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB"));
             if (app.Profiler is { } profile)
                 foreach (var (phase, ms) in profile.Totals()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {ms:F0} ms"));
         }

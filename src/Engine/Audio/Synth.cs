@@ -6,7 +6,19 @@ namespace Spinward.Engine.Audio;
 /// </summary>
 public static class Synth
 {
-    public const int SampleRate = 44100;
+    public const int DefaultSampleRate = 44100;
+
+    /// <summary>
+    /// Samples per second of every clip made from now on. Runs that never play a sound (the simulator) make them
+    /// at a low rate: lengths stay the same, only the sound is lost.
+    /// </summary>
+    public static int SampleRate
+    {
+        get => sampleRate;
+        set => sampleRate = Math.Clamp(value, 1000, 192000);
+    }
+
+    static int sampleRate = DefaultSampleRate;
 
     public static int SamplesFor(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
 
@@ -28,7 +40,7 @@ public static class Synth
         if (wrap) start %= n;
         else if (start >= n) return;
 
-        const float dt = 1f / SampleRate;
+        float dt = 1f / SampleRate;
         float freq = tone.frequency;
         float glide = tone.endFrequency > 0f && count > 1 && tone.frequency > 0f
             ? MathF.Pow(tone.endFrequency / tone.frequency, 1f / count) : 1f;

@@ -92,6 +92,9 @@ public sealed class App : IDisposable
     /// <summary>Set to measure where frame time goes; null costs nothing.</summary>
     public FrameProfiler? Profiler { get; set; }
 
+    // The clock is read only while a profiler listens.
+    long Stamp() => Profiler is null ? 0 : Stopwatch.GetTimestamp();
+
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -145,6 +148,7 @@ public sealed class App : IDisposable
         Time.deltaTime = unscaled * Time.timeScale;
         Time.timeAsDouble += Time.deltaTime;
 
+        long t0 = Stamp();
         window.PollEvents();
         RenderSystem.UpdateScreen(window);
         raw.KeysPressed.Clear();
@@ -153,30 +157,39 @@ public sealed class App : IDisposable
         HandleWindowKeys();
         UpdatePause(window);
         if (window.CloseRequested) RequestQuit("window closed");
+        Profiler?.Add("Input", Stopwatch.GetTimestamp() - t0);
 
+        t0 = Stamp();
         Scenes.Advance();
         MainThread.Pump();
+        Profiler?.Add("Scenes", Stopwatch.GetTimestamp() - t0);
         EachSystem(static x => x.OnFrameStart());
+        t0 = Stamp();
         Lifecycle.RunStarts();
+        Profiler?.Add("Starts", Stopwatch.GetTimestamp() - t0);
 
         FixedSteps();
 
+        t0 = Stamp();
         Lifecycle.RunStarts();
-        long t0 = Stopwatch.GetTimestamp();
+        Profiler?.Add("Starts", Stopwatch.GetTimestamp() - t0);
+        t0 = Stamp();
         Lifecycle.WalkUpdate();
         Profiler?.Add("Update", Stopwatch.GetTimestamp() - t0);
-        t0 = Stopwatch.GetTimestamp();
+        t0 = Stamp();
         Routines.AfterUpdate();
         Profiler?.Add("Routines", Stopwatch.GetTimestamp() - t0);
         EachSystem(static x => x.OnUpdate());
-        t0 = Stopwatch.GetTimestamp();
+        t0 = Stamp();
         Lifecycle.WalkLateUpdate();
         Profiler?.Add("LateUpdate", Stopwatch.GetTimestamp() - t0);
         EachSystem(static x => x.OnLateUpdate());
 
+        t0 = Stamp();
         Destroyer.Flush();
         Routines.EndOfFrame();
         Registry.Compact();
+        Profiler?.Add("EndOfFrame", Stopwatch.GetTimestamp() - t0);
 
         if (!backend.IsHeadless || Options.DrawHeadless || screenshotRequest is not null)
         {
@@ -205,7 +218,7 @@ public sealed class App : IDisposable
             Time.fixedTimeAsDouble += Time.FixedStep;
             EachSystem(static x => x.OnFixedStep(Time.FixedStep));
             Lifecycle.RunStarts();
-            long f0 = Stopwatch.GetTimestamp();
+            long f0 = Stamp();
             Lifecycle.WalkFixedUpdate();
             Profiler?.Add("FixedUpdate", Stopwatch.GetTimestamp() - f0);
             Routines.AfterFixedStep();
@@ -286,7 +299,7 @@ public sealed class App : IDisposable
                 Guard(systems[i], call);
                 continue;
             }
-            long t0 = Stopwatch.GetTimestamp();
+            long t0 = Stamp();
             Guard(systems[i], call);
             Profiler.Add(systems[i].GetType().Name, Stopwatch.GetTimestamp() - t0);
         }

@@ -29,7 +29,7 @@ internal static class StoreFormat
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // Relaxed escaping keeps non-ASCII text readable; the file never ends up inside HTML.
-    static readonly JsonSerializerOptions Escaping = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    static readonly JavaScriptEncoder Escaping = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     public static byte[] Encode(IEnumerable<KeyValuePair<string, StoreValue>> entries)
     {
@@ -153,6 +153,27 @@ internal static class StoreFormat
         _ => Quote(value.Text),
     };
 
-    // Lone surrogates cannot be written as UTF-8; the serializer turns them into U+FFFD rather than failing the save.
-    static string Quote(string text) => JsonSerializer.Serialize(text, Escaping);
+    // Lone surrogates cannot be written as UTF-8: they become U+FFFD rather than failing the save. The encoder is
+    // used directly, not the serializer, whose first use costs a start-up a good tenth of a second.
+    static string Quote(string text) => "\"" + JsonEncodedText.Encode(WithoutLoneSurrogates(text), Escaping).ToString() + "\"";
+
+    static string WithoutLoneSurrogates(string text)
+    {
+        StringBuilder? fixedText = null;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            bool paired = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (paired)
+            {
+                fixedText?.Append(c).Append(text[i + 1]);
+                i++;
+                continue;
+            }
+            bool lone = char.IsSurrogate(c);
+            if (lone && fixedText is null) fixedText = new StringBuilder(text.Length).Append(text, 0, i);
+            fixedText?.Append(lone ? '\uFFFD' : c);
+        }
+        return fixedText?.ToString() ?? text;
+    }
 }

@@ -9,8 +9,10 @@ public static class GameBoot
 {
     public static void Prepare()
     {
+        // Pictures and sounds are independent: the sounds are made while the pictures are painted.
+        var clips = Task.Run(GameSounds.MakeAll);
         GameArt.RegisterAll();
-        GameSounds.RegisterAll();
+        GameSounds.Register(clips.GetAwaiter().GetResult());
         GameSortingLayers.Define();
         GameLayers.Define();
     }

@@ -24,10 +24,16 @@ public sealed class LevelBot
 
     static readonly string[] TapButtons = { "FreeReviveButton", "ContinueButton" };
 
+    // A person glances at the screen now and then, not every step: whole-scene searches run on a cycle.
+    const int LookEvery = 6;
+
     readonly bool tapRevives;
     Vector2 finger;
     bool tapping;
     int regrip;
+    int frame;
+    LevelManager? manager;
+    EnemyHealth[] seen = Array.Empty<EnemyHealth>();
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
 
@@ -41,14 +47,15 @@ public sealed class LevelBot
             tapping = false;
             return;
         }
-        if (tapRevives && FindTapTarget() is Vector2 button)
+        bool look = frame++ % LookEvery == 0;
+        if (tapRevives && look && FindTapTarget() is Vector2 button)
         {
             input.Press(button);
             tapping = true;
             return;
         }
 
-        var manager = EngineObject.FindObjectOfType<LevelManager>();
+        if (!EngineObject.IsAlive(manager)) manager = EngineObject.FindObjectOfType<LevelManager>();
         var hero = manager?.playerMovement;
         if (manager is null || hero is null || !manager.gameIsStarted || manager.gameIsFinished || !hero.isActiveAndEnabled)
         {
@@ -77,7 +84,8 @@ public sealed class LevelBot
         }
 
         Vector2 heroPos = hero.transform.position;
-        Vector2 step = Steer(manager, heroPos, cam);
+        if (look) seen = EngineObject.FindObjectsOfType<EnemyHealth>();
+        Vector2 step = Steer(manager, heroPos, cam, seen);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
         finger += step / DragGain * pixelsPerUnit;
         input.MoveTo(finger);
@@ -91,7 +99,7 @@ public sealed class LevelBot
     }
 
     /// <summary>How far the hero should move this step.</summary>
-    static Vector2 Steer(LevelManager manager, Vector2 hero, Camera cam)
+    static Vector2 Steer(LevelManager manager, Vector2 hero, Camera cam, EnemyHealth[] enemies)
     {
         float ring = RingRadius(manager);
         float body = Radius(manager.playerCollider);
@@ -101,8 +109,9 @@ public sealed class LevelBot
         Vector2 push = Vector2.Zero;
         EnemyHealth? nearest = null;
         float nearestDistance = float.MaxValue;
-        foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>())
+        foreach (var enemy in enemies)
         {
+            if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
             Vector2 p = enemy.transform.position;
             if (!view.Contains(p)) continue;
             float r = Radius(enemy.GetComponent<CircleCollider2D>());

@@ -23,8 +23,8 @@ public static class GameArt
     ];
 
     /// <summary>
-    /// Pixels painted per pixel of the full-size set. Runs that never show a frame (the simulator) paint small:
-    /// world sizes stay the same, only detail is lost. Read once, when the set is first painted.
+    /// Pixels painted per pixel of the full-size set. Runs that never show a frame (the simulator) paint small,
+    /// or not at all at 0: world sizes stay the same, only the look is lost. Read once, when the set is first painted.
     /// </summary>
     public static float Resolution { get; set; } = 1f;
 
@@ -77,9 +77,13 @@ public static class GameArt
         {
             float r = Math.Clamp(Resolution, 0.05f, 1f);
             int w = Math.Max(4, (int)MathF.Round(e.Width * r)), h = Math.Max(4, (int)MathF.Round(e.Height * r));
-            var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width);
-            e.Draw(painter);
-            texture = painter.ToTexture(e.Name);
+            if (Resolution <= 0f) texture = new Texture2D(w, h, e.Name);
+            else
+            {
+                var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width);
+                e.Draw(painter);
+                texture = painter.ToTexture(e.Name);
+            }
         }
         catch (Exception ex)
         {

@@ -18,14 +18,21 @@ public static class GameSounds
     };
 
     /// <summary>Builds every clip and registers it under its name; returns them in the order of <see cref="Names"/>.</summary>
-    public static AudioClip[] RegisterAll()
+    public static AudioClip[] RegisterAll() => Register(MakeAll());
+
+    /// <summary>Builds every clip, in the order of <see cref="Names"/>; safe off the main thread.</summary>
+    public static AudioClip[] MakeAll()
     {
-        var watch = Stopwatch.StartNew();
         var clips = new AudioClip[Names.Length];
         // Clips are independent, so they are made side by side; the music beds dominate.
         Parallel.For(0, Names.Length, i => clips[i] = Make(Names[i]));
+        return clips;
+    }
+
+    public static AudioClip[] Register(AudioClip[] clips)
+    {
         foreach (var clip in clips) Spinward.Engine.Resources.Resources.Register(clip.name, clip);
-        Log.Info($"Synthesised {clips.Length} sounds in {watch.Elapsed.TotalMilliseconds:0} ms");
+        Log.Info($"Registered {clips.Length} sounds");
         return clips;
     }
 

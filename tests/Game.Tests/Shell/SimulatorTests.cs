@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Spinward.Game.Tests.Shell;
+
+/// <summary>The simulator as a person runs it: the built executable, one JSON line out.</summary>
+public sealed class SimulatorTests : IDisposable
+{
+    readonly string home = Directory.CreateTempSubdirectory("spinward-sim-").FullName;
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    JsonElement Sim(params string[] args)
+    {
+        var run = SpinwardProcess.Run(home, display: null, ["sim", .. args]);
+        Assert.True(run.ExitCode == 0, $"sim {string.Join(' ', args)} exited {run.ExitCode}:\n{run.Stderr}");
+        var line = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
+        return JsonDocument.Parse(line).RootElement.Clone();
+    }
+
+    [Fact]
+    public void The_bot_wins_level_two_with_exactly_the_kill_target_and_the_same_seed_repeats()
+    {
+        var first = Sim("--level", "2", "--bot", "--seed", "1");
+        Assert.Equal("won", first.GetProperty("result").GetString());
+        Assert.Equal(24, first.GetProperty("target").GetInt32());
+        Assert.Equal(24, first.GetProperty("kills").GetInt32());
+        Assert.True(first.GetProperty("reward").GetInt32() > 0);
+
+        var again = Sim("--level", "2", "--bot", "--seed", "1");
+        Assert.Equal(first.GetRawText(), again.GetRawText());
+    }
+}
