@@ -3,50 +3,45 @@ using Spinward.Engine.Rendering;
 
 namespace Spinward.Game.Coins;
 
-/// <summary>A dropped coin: it spins where it fell for a moment, then flies to the level's counter and counts.</summary>
+/// <summary>A dropped coin: it spins where it fell for a moment, then flies to the level's counter and counts there.</summary>
 public class LevelCoin : Component
 {
     public float coinMoveSpeed = 5f;
     public float rotationSpeed = 100f;
     public int awardPerCoin = 1;
-    public float startMoveDelay = 1f;
+    public CoinsSpawner? coinsSpawner;
     public LevelCoins? levelCoins;
     public Vector2 targetPosition;
 
-    float spin;
-    float baseScaleX = 1f;
+    /// <summary>The rest before the flight when the scene has no spawner to say.</summary>
+    public float startMoveDelay = 1f;
+
+    CoinSpin spin;
 
     public int GetAwardPerCoin() => awardPerCoin;
 
-    protected override void Start()
+    protected override void Awake()
     {
+        coinsSpawner ??= FindObjectOfType<CoinsSpawner>();
         levelCoins ??= FindObjectOfType<LevelCoins>();
-        if (levelCoins is not null && Camera.main is { } cam) targetPosition = cam.ScreenToWorldPoint(levelCoins.CounterScreenPoint());
-        baseScaleX = transform.localScale.X;
-        StartCoroutine(Fly());
+        targetPosition = CoinTarget.Of(coinsSpawner, levelCoins, transform.position);
+        spin = new CoinSpin(transform);
     }
 
-    // The flat disc turns about the vertical axis, which in 2D is its width narrowing and widening.
-    protected override void Update()
-    {
-        spin = (spin + rotationSpeed * Time.deltaTime) % 360f;
-        var s = transform.localScale;
-        transform.localScale = new Vector2(baseScaleX * MathF.Cos(spin * MathF.PI / 180f), s.Y);
-    }
+    protected override void Start() => StartCoroutine(Fly());
+
+    protected override void Update() => spin.Turn(rotationSpeed * Time.deltaTime);
 
     IEnumerator Fly()
     {
-        yield return new WaitForSeconds(startMoveDelay);
-        while (true)
+        yield return new WaitForSeconds(coinsSpawner?.GetStartDelay() ?? startMoveDelay);
+        while (transform.position != targetPosition)
         {
-            var gap = targetPosition - transform.position;
-            float step = coinMoveSpeed * Time.deltaTime;
-            if (gap.Length() <= step) break;
-            transform.position += Vector2.Normalize(gap) * step;
+            transform.position = CoinTarget.MoveTowards(transform.position, targetPosition, coinMoveSpeed * Time.deltaTime);
+            if (transform.position == targetPosition) break;
             yield return null;
         }
-        transform.position = targetPosition;
-        levelCoins?.UpdateLevelCoins(awardPerCoin);
+        if (IsAlive(levelCoins)) levelCoins!.UpdateLevelCoins(awardPerCoin);
         Destroy(gameObject);
     }
 }

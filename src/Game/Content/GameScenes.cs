@@ -1,4 +1,5 @@
 using Spinward.Game.Content.Level;
+using Spinward.Game.Content.Menu;
 
 namespace Spinward.Game.Content;
 
@@ -14,7 +15,7 @@ public static class GameScenes
         var list = new List<SceneDefinition>
         {
             new("PreLoading", _ => { }),
-            new("Menu", _ => { }),
+            MenuScene.Definition,
         };
         for (int level = 1; level <= LastLevel; level++) list.Add(LevelScene.Definition(level));
         return list;

@@ -73,8 +73,10 @@ public class LevelLoader : Component
         AudioController.Instance.PLayStartFromMenu();
 
         yield return PlayClip(animationContainer?.menuUIAnimation, "MenuDisappear");
-        PlayClip(animationContainer?.outerBladesAnmation, "HideBlades");
-        yield return PlayClip(animationContainer?.innerBladesAnmation, "HideBlades");
+        var outerHide = PlayClip(animationContainer?.outerBladesAnmation, "HideBlades");
+        var innerHide = PlayClip(animationContainer?.innerBladesAnmation, "HideBlades");
+        // The first hero has no inner ring in the menu: then the outer ring sets the pace.
+        yield return innerHide.seconds > 0f ? innerHide : outerHide;
         yield return PlayClip(animationContainer?.playerAnimation, "PlayerStart");
 
         if (currentLvlText is not null) currentLvlText.text = currentLvl.ToString();
@@ -82,6 +84,8 @@ public class LevelLoader : Component
         load.allowSceneActivation = true;
         yield return load;
 
+        // The level's own start shade takes over from here; left up, it would cover the menu on the way back.
+        if (IsAlive(LevelPreloadScreen)) LevelPreloadScreen!.SetActive(false);
         menuManager.HideFullLevelTrial();
         menuManager.EnableMenu(false);
         MenuManager.levelLaunched = false;

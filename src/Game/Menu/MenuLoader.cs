@@ -6,17 +6,19 @@ using Spinward.Game.State;
 namespace Spinward.Game.Menu;
 
 /// <summary>
-/// The collect buttons' way out of a level: pays the multiplied level reward and leaves. Until the menu
-/// exists the way out is the next attempt at the current level.
+/// The collect buttons' way out of a level. With the menu behind the level, the menu takes the player back and
+/// pays the multiplied reward; a level opened without a menu (the simulator, a level started from the command
+/// line) pays here and goes on to the next attempt at the current level.
 /// </summary>
 public class MenuLoader : Component
 {
     public const int menuSceneIndex = 1;
 
-    /// <summary>Set once the build list holds a real menu at <see cref="menuSceneIndex"/>.</summary>
-    public static bool menuExists;
+    public MenuManager? menu;
 
     bool leaving;
+
+    protected override void Awake() => menu ??= FindObjectOfType<MenuManager>();
 
     public void LoadMenu(int awardMultiplier)
     {
@@ -24,23 +26,25 @@ public class MenuLoader : Component
         if (leaving) return;
         leaving = true;
         AudioController.Instance.PlayBtnClick();
+        if (IsAlive(menu))
+        {
+            menu!.ReturnFromLevel(awardMultiplier);
+            return;
+        }
         int award = Math.Max(1, awardMultiplier) * LevelCoins.levelReward;
         StateHolder.ResetPlayerCoins(award);
         Log.Info($"Level reward {LevelCoins.levelReward} x {awardMultiplier} = {award}; coins {StateHolder.GetPlayerCoins()}");
 
-        int target = menuExists ? menuSceneIndex : StateHolder.GetCurrentLevel() + 1;
+        int target = StateHolder.GetCurrentLevel() + 1;
         if (target >= SceneManager.sceneCountInBuildSettings)
         {
             Log.Warning($"No scene {target} to go to after the level ({SceneManager.sceneCountInBuildSettings} scenes)");
             return;
         }
-        if (!menuExists)
-        {
-            // What the level loader does before every attempt.
-            PlayerDamage.ResetKilledEnemies();
-            PlayerDeath.playerDead = false;
-            StateHolder.SetEnemySortingOrder(0);
-        }
+        // What the level loader does before every attempt.
+        PlayerDamage.ResetKilledEnemies();
+        PlayerDeath.playerDead = false;
+        StateHolder.SetEnemySortingOrder(0);
         SceneManager.LoadScene(target);
     }
 }

@@ -1,0 +1,35 @@
+using Spinward.Engine.Animation;
+using Spinward.Engine.Tweening;
+using Spinward.Engine.UI;
+
+namespace Spinward.Game.Content.Menu;
+
+/// <summary>The menu's named clips: the way out to a level, the way back in, and the energy charge.</summary>
+public static class MenuClips
+{
+    /// <summary>The menu UI fades and lifts away as the level is opened.</summary>
+    public static AnimationClip MenuDisappear() => new AnimationClip("MenuDisappear", 0.4f)
+        .Float<CanvasGroup>("", Fade, (0f, 1f), (0.4f, 0f));
+
+    public static AnimationClip MenuInitialState() => new AnimationClip("MenuInitialState", 0.05f)
+        .Float<CanvasGroup>("", Fade, (0f, 1f), (0.05f, 1f));
+
+    /// <summary>The hero leaves through the top of the screen, towards the level.</summary>
+    public static AnimationClip PlayerStart(Vector2 rest) => new AnimationClip("PlayerStart", 0.6f)
+        .Position("", (0f, rest, Ease.InBack), (0.6f, rest + new Vector2(0f, 7f)));
+
+    public static AnimationClip PlayerInitialState(Vector2 rest) => new AnimationClip("PlayerInitialState", 0.05f)
+        .Position("", (0f, rest), (0.05f, rest));
+
+    public static AnimationClip SpreadBlades() => new AnimationClip("SpreadBlades", 0.5f)
+        .Scale("", (0f, 0f, Ease.OutBack), (0.5f, 1f));
+
+    public static AnimationClip HideBlades() => new AnimationClip("HideBlades", 0.4f)
+        .Scale("", (0f, 1f, Ease.OutQuad), (0.12f, 1.08f, Ease.InCubic), (0.4f, 0f));
+
+    /// <summary>The energy label flinches as a level's cost is taken.</summary>
+    public static AnimationClip EnergyLoss() => new AnimationClip("EnergyLoss", 0.35f)
+        .Scale("", (0f, 1f), (0.1f, 1.25f, Ease.OutQuad), (0.35f, 1f));
+
+    static void Fade(CanvasGroup group, float alpha) => group.alpha = alpha;
+}

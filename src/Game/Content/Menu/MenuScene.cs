@@ -1,0 +1,238 @@
+using Spinward.Engine.Animation;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Resources;
+using Spinward.Engine.UI;
+using Spinward.Game.Coins;
+using Spinward.Game.Content.Coins;
+using Spinward.Game.Content.Demo;
+using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+using Spinward.Game.Menu;
+using Spinward.Game.Shell;
+using Spinward.Game.State;
+using static Spinward.Game.Content.Level.LevelUiWidgets;
+
+namespace Spinward.Game.Content.Menu;
+
+/// <summary>
+/// The main menu: the hero in its two decorative rings in the middle of the world, and on a persistent canvas
+/// the coin and energy labels, the strip of levels around the current one, the coin basket with its window,
+/// and the play button. The canvas carries the launcher, so it is made once per run and survives the level
+/// scenes; the world part belongs to the scene and is made again each time the menu scene opens.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    const int PictureCount = 5;
+    const int OuterBlades = 6;
+    const int InnerBlades = 6;
+    static readonly Vector2 heroRest = new(0f, 0.3f);
+    static readonly string[] heroPictures = { "PlayerDefault", "Player1", "Player2", "Player3", "Player4" };
+
+    public static SceneDefinition Definition => new(Name, _ => Build());
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = Color.FromHex("#141428");
+
+        // Back from a level the menu root is still there; only the world part is new.
+        var menu = EngineObject.FindObjectOfType<MenuManager>();
+        if (menu is null) menu = BuildRoot();
+        BuildWorld(menu.animationContainer!);
+    }
+
+    static MenuManager BuildRoot()
+    {
+        var canvas = UIFactory.Canvas("Menu", 5);
+        var root = canvas.gameObject;
+        // First, so the player state is loaded before anything below reads it.
+        var launcher = root.AddComponent<GameLauncher>();
+        var manager = root.AddComponent<MenuManager>();
+        var loader = root.AddComponent<LevelLoader>();
+        var animations = root.AddComponent<MenuAnimationContainer>();
+        manager.animationContainer = animations;
+        loader.animationContainer = animations;
+        loader.menuManager = manager;
+
+        var ui = Stretch("MenuUI", canvas.transform);
+        manager.menu = ui.gameObject;
+        ui.gameObject.AddComponent<CanvasGroup>();
+        var uiClips = ui.gameObject.AddComponent<AnimationPlayer>();
+        uiClips.playAutomatically = false;
+        uiClips.AddClip(MenuClips.MenuDisappear());
+        uiClips.AddClip(MenuClips.MenuInitialState());
+        animations.menuUIAnimation = uiClips;
+
+        BuildTopBar(ui, manager, animations);
+        manager.levelProgress = BuildStrip(ui);
+        var basket = BuildBasket(ui, manager);
+        launcher.maxBasketCoins = basket.maxBasketCoins;
+
+        var play = Button("PlayButton", ui, "ButtonGreen", "PLAY", new(0, -720), new(620, 190), loader.LoadLevel);
+        Picture("EnergyIcon", play.transform, "IconEnergy", new(230, 0), new(70, 70));
+        Label("EnergyCost", play.transform, $"-{LevelLoader.levelEnergyExpenses}", 48, new(170, 2), new(90, 80));
+
+        manager.noEnergy = Notice("NoEnergyMessage", "NOT ENOUGH ENERGY");
+        manager.lvlMax = Notice("MaxLevelMessage", "ALL LEVELS CLEARED");
+        manager.noEarnings = Notice("NoEarningsMessage", "THE BASKET IS EMPTY");
+
+        // Outside the fading menu UI: it must stay up while the level scene comes in.
+        var preload = Shade("LevelPreloadScreen", canvas.transform, new Color(0.02f, 0.02f, 0.05f, 1f));
+        Label("LoadingCaption", preload.transform, "LEVEL", 80, new(0, 140), new(900, 120), Muted);
+        loader.currentLvlText = Label("CurrentLvlText", preload.transform, "", 200, new(0, -20), new(900, 240), Gold);
+        loader.LevelPreloadScreen = preload.gameObject;
+        preload.gameObject.SetActive(false);
+        return manager;
+    }
+
+    static void BuildTopBar(RectTransform ui, MenuManager manager, MenuAnimationContainer animations)
+    {
+        var coins = Picture("CoinsPanel", ui, "PanelDark", new(-290, 860), new(400, 120));
+        var coinIcon = Picture("CoinIcon", coins.transform, "IconCoin", new(-130, 0), new(84, 84));
+        manager.coinsText = Label("CoinsText", coins.transform, "0", 64, new(50, 2), new(260, 100), Gold);
+        manager.coinsText.alignment = TextAnchor.MiddleLeft;
+        // Menu coins fly into the coin icon.
+        var spawner = coinIcon.gameObject.AddComponent<CoinsSpawner>();
+        spawner.coinTemplate = CoinTemplates.MenuCoin();
+        manager.coinsSpawner = spawner;
+
+        var energy = Picture("EnergyPanel", ui, "PanelDark", new(290, 860), new(400, 120));
+        Picture("EnergyIcon", energy.transform, "IconEnergy", new(-130, 0), new(84, 84));
+        manager.energyText = Label("EnergyText", energy.transform, "0", 64, new(50, 2), new(260, 100));
+        manager.energyText.alignment = TextAnchor.MiddleLeft;
+        var energyClips = energy.gameObject.AddComponent<AnimationPlayer>();
+        energyClips.playAutomatically = false;
+        energyClips.clip = MenuClips.EnergyLoss();
+        animations.energyLoss = energyClips;
+    }
+
+    /// <summary>Five level pictures, the current level in the middle; each holds its boss picture first, then its number.</summary>
+    static LevelProgressUIKeeper BuildStrip(RectTransform ui)
+    {
+        var strip = Node("LevelStrip", ui, new(0, 600), new(1000, 200));
+        var pictures = new GameObject[PictureCount];
+        for (int i = 0; i < PictureCount; i++)
+        {
+            bool current = i == PictureCount / 2;
+            float size = current ? 170 : 130;
+            var picture = Picture($"LevelPicture{i}", strip, "ButtonRound", new((i - PictureCount / 2) * 190, 0), new(size, size),
+                current ? Gold : Muted with { a = 0.85f });
+            var boss = Picture("Boss", picture.transform, "BossFirst", Vector2.Zero, new(size * 0.7f, size * 0.7f));
+            boss.preserveAspect = true;
+            boss.enabled = false;
+            Label("Number", picture.transform, "", size * 0.42f, new(0, 4), new(size, size), current ? Color.black : Color.white);
+            pictures[i] = picture.gameObject;
+        }
+        var keeper = strip.gameObject.AddComponent<LevelProgressUIKeeper>();
+        keeper.pictures = pictures;
+        return keeper;
+    }
+
+    static CoinBasket BuildBasket(RectTransform ui, MenuManager manager)
+    {
+        var place = Node("Basket", ui, new(-340, -400), new(260, 300));
+        var button = Button("BasketButton", place, "PanelDark", "", new(0, 20), new(240, 240), manager.GetCoinsFromBasket);
+        Picture("BasketPicture", button.transform, "CoinBasket", new(0, 10), new(170, 170));
+        var basket = place.gameObject.AddComponent<CoinBasket>();
+        basket.menuManager = manager;
+        basket.coinText = Label("BasketCoins", place, "0", 52, new(0, -130), new(260, 70), Gold);
+
+        var timer = Node("BasketTimer", place, new(0, -180), new(220, 26));
+        Picture("Back", timer, "ProgressFrame", Vector2.Zero, new(220, 26), Color.white with { a = 0.6f });
+        var fill = Picture("Fill", timer, "ProgressFill", Vector2.Zero, new(210, 18), Gold);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        basket.timer = timer.gameObject;
+        basket.fillImage = fill;
+        basket.fullText = Label("BasketFull", place, "FULL", 46, new(0, -180), new(220, 60), Amber);
+        basket.fullText.gameObject.SetActive(false);
+        manager.coinBasket = basket;
+
+        var window = Stretch("OfflineProfit", ui);
+        Shade("Shade", window, Dim);
+        var panel = Picture("Panel", window, "Panel", new(0, 60), new(820, 700));
+        Label("Title", panel.transform, "OFFLINE PROFIT", 84, new(0, 230), new(760, 120), Gold);
+        Picture("Coin", panel.transform, "IconCoin", new(-170, 40), new(120, 120));
+        manager.OfflineProfitText = Label("OfflineProfitText", panel.transform, "0", 110, new(60, 40), new(380, 150), Gold);
+        Button("CollectBasketButton", window, "ButtonGreen", "COLLECT", new(0, -200), new(560, 170), () => manager.ReceiveBasketCoins(1));
+        Button("CloseOfflineProfit", panel.transform, "ButtonRound", "", new(350, 290), new(110, 110),
+            () => manager.ShowOfflineProfitWindow(false), "IconClose");
+        manager.OfflineProfit = window.gameObject;
+        window.gameObject.SetActive(false);
+        return basket;
+    }
+
+    /// <summary>A short line in the middle of the play field, over the hero.</summary>
+    static Template Notice(string name, string text) => new(name, () =>
+    {
+        var go = new GameObject(name);
+        var label = go.AddComponent<WorldText>();
+        label.text = text;
+        label.fontSize = 0.42f;
+        label.color = Gold;
+        label.sortingLayerName = "UI";
+        label.sortingOrder = 40;
+        return go;
+    });
+
+    /// <summary>The floor and the hero in its rings, tied into the persistent menu's clips.</summary>
+    static void BuildWorld(MenuAnimationContainer animations)
+    {
+        var floor = new GameObject("Floor").AddComponent<SpriteRenderer>();
+        floor.sprite = Resources.Load<Sprite>("Floor");
+        floor.sortingLayerName = "Background";
+        if (floor.sprite is { } f) floor.transform.localScale = new Vector2(10f * 9f / 16f / f.size.X, 10f / f.size.Y);
+
+        var hero = new GameObject("MenuHero");
+        hero.transform.position = heroRest;
+        var heroType = CurrentPlayerState.GetCurrentHero();
+        var body = new GameObject("HeroSprite");
+        body.transform.SetParent(hero.transform, false);
+        body.transform.localScale = new Vector2(1.3f);
+        var bodySprite = body.AddComponent<SpriteRenderer>();
+        bodySprite.sprite = Resources.Load<Sprite>(heroPictures[Math.Clamp((int)heroType, 0, heroPictures.Length - 1)]);
+        bodySprite.sortingLayerName = "Player";
+        var heroClips = hero.AddComponent<AnimationPlayer>();
+        heroClips.playAutomatically = false;
+        heroClips.AddClip(MenuClips.PlayerStart(heroRest));
+        heroClips.AddClip(MenuClips.PlayerInitialState(heroRest));
+        animations.playerAnimation = heroClips;
+
+        animations.outerBladesAnmation = Ring(hero.transform, "OuterRing", OuterBlades, 1.05f, -120f,
+            StateHolder.GetLastOuterBlade(), 0.55f, flip: false);
+        // The first hero fights with the outer ring alone.
+        string? inner = heroType == Enums.Heroes.Default ? null : $"BonusBlade{Math.Clamp((int)heroType, 1, 4)}";
+        animations.innerBladesAnmation = inner is null ? null : Ring(hero.transform, "InnerRing", InnerBlades, 0.62f, 160f, inner, 0.36f, flip: true);
+    }
+
+    static AnimationPlayer Ring(Transform hero, string name, int count, float radius, float speed, string picture, float length, bool flip)
+    {
+        var ring = new GameObject(name);
+        ring.transform.SetParent(hero, false);
+        ring.AddComponent<Spin>().degreesPerSecond = speed;
+        var sprite = Resources.Load<Sprite>(picture);
+        for (int i = 0; i < count; i++)
+        {
+            float angle = 360f / count * i;
+            float rad = angle * MathF.PI / 180f;
+            var blade = new GameObject($"Blade{i + 1}");
+            blade.transform.SetParent(ring.transform, false);
+            blade.transform.localPosition = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * radius;
+            blade.transform.localRotation = angle;
+            var r = blade.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.flipX = flip;
+            r.sortingLayerName = "Blades";
+            if (sprite is not null) blade.transform.localScale = new Vector2(length / sprite.size.Y);
+        }
+        var clips = ring.AddComponent<AnimationPlayer>();
+        clips.playAutomatically = false;
+        clips.AddClip(MenuClips.SpreadBlades());
+        clips.AddClip(MenuClips.HideBlades());
+        return clips;
+    }
+}
