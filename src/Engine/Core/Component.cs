@@ -25,6 +25,9 @@ public abstract class Component : EngineObject
     bool enabledValue = true;
     internal bool awakened, started, enabledCalled;
     internal int registryIndex = -1;
+    internal long registrySequence;
+    internal ComponentRegistry.Bucket? bucket;
+    internal int bucketIndex = -1;
     internal readonly int[] slots = { -1, -1, -1 };
     internal List<Routine>? routines;
     GameObject? owner;

@@ -41,21 +41,18 @@ public abstract class EngineObject
             ?? throw new InvalidOperationException($"Template {template.Name} has no {typeof(T).Name} on its root");
 
     /// <summary>First component of type T on an active object in any loaded scene, in creation order.</summary>
-    public static T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var c in App.Require().Registry.All)
-            if (c is T t && c.gameObject.activeInHierarchy && !c.IsDestroyed) return t;
-        return null;
-    }
+    public static T? FindObjectOfType<T>() where T : class =>
+        App.Require().Registry.First(typeof(T), LiveAndActive) as T;
 
     /// <summary>Every component of type T on active objects in the loaded scenes, in creation order.</summary>
     public static T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var c in App.Require().Registry.All)
-            if (c is T t && c.gameObject.activeInHierarchy && !c.IsDestroyed) found.Add(t);
+        App.Require().Registry.Collect(typeof(T), LiveAndActive, found);
         return found.ToArray();
     }
+
+    static readonly Func<Component, bool> LiveAndActive = static c => c.gameObject.activeInHierarchy && !c.IsDestroyed;
 
     public override string ToString() => $"{name} ({GetType().Name})";
 

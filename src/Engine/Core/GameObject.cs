@@ -144,25 +144,16 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with this name in the loaded scenes.</summary>
-    public static GameObject? Find(string objectName)
-    {
-        foreach (var c in App.Require().Registry.All)
-            if (c is Transform t && t.gameObject.name == objectName && t.gameObject.activeInHierarchy) return t.gameObject;
-        return null;
-    }
+    public static GameObject? Find(string objectName) =>
+        (App.Require().Registry.First(typeof(Transform), t => t.gameObject.name == objectName && t.gameObject.activeInHierarchy) as Transform)?.gameObject;
 
-    public static GameObject? FindWithTag(string tagName)
-    {
-        foreach (var c in App.Require().Registry.All)
-            if (c is Transform t && t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) return t.gameObject;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tagName) =>
+        (App.Require().Registry.First(typeof(Transform), t => t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) as Transform)?.gameObject;
 
     public static GameObject[] FindGameObjectsWithTag(string tagName)
     {
-        var list = new List<GameObject>();
-        foreach (var c in App.Require().Registry.All)
-            if (c is Transform t && t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) list.Add(t.gameObject);
-        return list.ToArray();
+        var transforms = new List<Transform>();
+        App.Require().Registry.Collect(typeof(Transform), t => t.gameObject.tag == tagName && t.gameObject.activeInHierarchy, transforms);
+        return transforms.Select(t => t.gameObject).ToArray();
     }
 }

@@ -198,6 +198,37 @@ public sealed class LifecycleTests
         finally { Log.LineWritten -= Listen; }
     }
 
+    class Shape : Component { }
+    sealed class Round : Shape { }
+    sealed class Square : Shape { }
+
+    [Fact]
+    public void Finds_by_base_type_keep_creation_order_across_kinds_and_forget_the_destroyed()
+    {
+        using var game = new TestGame();
+        var made = new List<Shape>();
+        for (int i = 0; i < 6; i++)
+        {
+            var go = new GameObject($"s{i}") { tag = i % 2 == 0 ? "even" : "odd" };
+            made.Add(i % 3 == 0 ? go.AddComponent<Round>() : go.AddComponent<Square>());
+        }
+        Assert.Equal(made, EngineObject.FindObjectsOfType<Shape>());
+        Assert.Same(made[0], EngineObject.FindObjectOfType<Shape>());
+
+        // Destroyed at the end of the frame, and from then on never found.
+        EngineObject.Destroy(made[0]);
+        game.Frames(1);
+        Assert.Same(made[1], EngineObject.FindObjectOfType<Shape>());
+        Assert.Equal(made.Skip(1), EngineObject.FindObjectsOfType<Shape>());
+        Assert.Equal(new[] { made[3] }, EngineObject.FindObjectsOfType<Round>());
+
+        // A kind first seen after a query was answered is found by the next one.
+        var late = new GameObject("late").AddComponent<Shape>();
+        Assert.Equal(made.Skip(1).Append(late), EngineObject.FindObjectsOfType<Shape>());
+        Assert.Equal(new[] { "s1", "s3", "s5" }, GameObject.FindGameObjectsWithTag("odd").Select(g => g.name));
+        Assert.Same(made[4].gameObject, GameObject.Find("s4"));
+    }
+
     [Fact]
     public void Find_queries_see_active_objects_only()
     {

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Spinward.Bench;
+
+/// <summary>
+/// The simulator as a person runs it: the built executable, one level per process, bot playing. Prints each
+/// run's simulated and wall seconds and its speed; last, ratio= the slowest run's wall time against its budget
+/// of one fiftieth of its simulated time (under 1 is at least 50 times faster than real time).
+/// </summary>
+public sealed class SimBench : IBenchmark
+{
+    const double Goal = 50;
+
+    static readonly string[][] Runs =
+    {
+        ["--level", "2", "--bot", "--seed", "1"],
+        ["--level", "3", "--bot", "--seed", "1"],
+        ["--level", "4", "--bot", "--seed", "1"],
+        ["--level", "23", "--bot", "--seed", "1", "--outer-level", "60", "--inner-level", "60", "--hero", "Third"],
+        ["--level", "61", "--bot", "--seed", "1", "--outer-level", "60", "--inner-level", "60", "--hero", "Third", "--max-seconds", "300"],
+    };
+
+    public string Name => "sim";
+
+    public void Run(TextWriter output)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Spinward.dll");
+        double worst = 0;
+        foreach (var args in Runs)
+        {
+            var (json, wall) = Sim(exe, args);
+            double simSeconds = json.GetProperty("simSeconds").GetDouble();
+            double speed = simSeconds / wall;
+            worst = Math.Max(worst, wall / (simSeconds / Goal));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level={json.GetProperty("level").GetInt32()} result={json.GetProperty("result").GetString()} sim_s={simSeconds:F1} wall_s={wall:F2} speed={speed:F0}x"));
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal={Goal:F0}x"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={worst:F2}"));
+    }
+
+    static (JsonElement json, double wall) Sim(string exe, string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(exe);
+        start.ArgumentList.Add("sim");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        double wall = clock.Elapsed.TotalSeconds;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"sim {string.Join(' ', args)} exited {process.ExitCode}: {stderr.Result}");
+        string line = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
+        return (JsonDocument.Parse(line).RootElement.Clone(), wall);
+    }
+}
