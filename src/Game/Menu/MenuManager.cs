@@ -118,7 +118,12 @@ public class MenuManager : Component
     {
         if (levelCoins <= 0 || !canReceiveCoins) return;
         canReceiveCoins = false;
-        if (coinsSpawner is not null) coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
+        if (coinsSpawner is not null)
+        {
+            // Under the camera of the menu scene now open, which may be a new one since the spawner woke.
+            coinsSpawner.SetDefaultPosition();
+            coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
+        }
         StateHolder.ResetPlayerCoins(levelCoins);
         StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
     }
@@ -158,7 +163,8 @@ public class MenuManager : Component
     {
         var load = SceneManager.LoadSceneAsync(LevelLoader.menuSceneIndex);
         load.allowSceneActivation = false;
-        while (load.progress < 0.9f) yield return null;
+        // A held load reports 0.9 when it is ready; the margin covers how that figure rounds.
+        while (load.progress < 0.899f) yield return null;
         load.allowSceneActivation = true;
         yield return load;
         EnableMenu(true);

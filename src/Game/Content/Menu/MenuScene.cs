@@ -202,19 +202,26 @@ public static class MenuScene
         heroClips.AddClip(MenuClips.PlayerInitialState(heroRest));
         animations.playerAnimation = heroClips;
 
-        animations.outerBladesAnmation = Ring(hero.transform, "OuterRing", OuterBlades, 1.05f, -120f,
-            StateHolder.GetLastOuterBlade(), 0.55f, flip: false);
+        animations.outerBladesAnmation = Ring(hero.transform, "OuterRing", OuterBlades, 1.05f, -120f, null, 0.55f, flip: false,
+            out var outerBlades);
+        var dresser = hero.AddComponent<MenuBladeDresser>();
+        dresser.blades = outerBlades;
+        dresser.length = 0.55f;
         // The first hero fights with the outer ring alone.
         string? inner = heroType == Enums.Heroes.Default ? null : $"BonusBlade{Math.Clamp((int)heroType, 1, 4)}";
-        animations.innerBladesAnmation = inner is null ? null : Ring(hero.transform, "InnerRing", InnerBlades, 0.62f, 160f, inner, 0.36f, flip: true);
+        animations.innerBladesAnmation = inner is null ? null
+            : Ring(hero.transform, "InnerRing", InnerBlades, 0.62f, 160f, inner, 0.36f, flip: true, out _);
     }
 
-    static AnimationPlayer Ring(Transform hero, string name, int count, float radius, float speed, string picture, float length, bool flip)
+    /// <summary>A spinning ring of blades around the hero; without a picture its blades are dressed later.</summary>
+    static AnimationPlayer Ring(Transform hero, string name, int count, float radius, float speed, string? picture, float length, bool flip,
+        out SpriteRenderer[] blades)
     {
         var ring = new GameObject(name);
         ring.transform.SetParent(hero, false);
         ring.AddComponent<Spin>().degreesPerSecond = speed;
-        var sprite = Resources.Load<Sprite>(picture);
+        var sprite = picture is null ? null : Resources.Load<Sprite>(picture);
+        blades = new SpriteRenderer[count];
         for (int i = 0; i < count; i++)
         {
             float angle = 360f / count * i;
@@ -227,6 +234,7 @@ public static class MenuScene
             r.sprite = sprite;
             r.flipX = flip;
             r.sortingLayerName = "Blades";
+            blades[i] = r;
             if (sprite is not null) blade.transform.localScale = new Vector2(length / sprite.size.Y);
         }
         var clips = ring.AddComponent<AnimationPlayer>();
