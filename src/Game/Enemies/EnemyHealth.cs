@@ -19,6 +19,7 @@ public class EnemyHealth : Component
     const int KillVibrationMilliseconds = 40;
 
     public BladeSpawner? bladeSpawner;
+    public RampageSpawner? rampageSpawner;
     public GameObject? killEffect;
     public SpriteRenderer? enemySprite;
     public WorldText? health;
@@ -43,6 +44,7 @@ public class EnemyHealth : Component
         spawnedDeathEffects ??= FindObjectOfType<SpawnedDeathEffects>()?.transform;
         begetor ??= GetComponent<Begetor>();
         bladeSpawner ??= GetComponent<BladeSpawner>();
+        rampageSpawner ??= GetComponent<RampageSpawner>();
     }
 
     protected override void Start()
@@ -64,6 +66,7 @@ public class EnemyHealth : Component
         {
             begetor?.BegetEnemies(Vector2.One);
             bladeSpawner?.CastBlade(position);
+            rampageSpawner?.SpawnRampage();
             CameraShaker.ShakeOnEnemyDeath();
             if (VibrationOn()) Vibration.Vibrate(KillVibrationMilliseconds);
         }

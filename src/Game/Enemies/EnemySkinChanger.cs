@@ -1,3 +1,5 @@
+using Spinward.Game.Player;
+
 namespace Spinward.Game.Enemies;
 
 /// <summary>
@@ -15,6 +17,7 @@ public class EnemySkinChanger : Component
     public EnemyHealth? enemyHealth;
     public EnemyDamage? enemyDamage;
     public EnemyFireDamage? enemyFireDamage;
+    public LazerDamage? lazerDamage;
 
     public EnemySkin? CurrentSkin { get; set; }
 
@@ -41,6 +44,7 @@ public class EnemySkinChanger : Component
         enemyHealth ??= root.GetComponent<EnemyHealth>();
         enemyDamage ??= root.GetComponent<EnemyDamage>();
         enemyFireDamage ??= root.GetComponent<EnemyFireDamage>();
+        lazerDamage ??= root.GetComponent<LazerDamage>();
     }
 
     EnemySkin? CreateSkin(Template template)
@@ -67,5 +71,10 @@ public class EnemySkinChanger : Component
             enemyDamage.HitEffectAnimation = skin.EnemyLightHitAnimation;
         }
         if (enemyFireDamage is not null) enemyFireDamage.burnParticle = skin.FireParticles;
+        if (lazerDamage is not null)
+        {
+            lazerDamage.enemyHitAnimation = skin.EnemyHitAnimation;
+            lazerDamage.lazerHitParticles = skin.LazerHitParticles;
+        }
     }
 }

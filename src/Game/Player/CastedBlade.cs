@@ -1,22 +1,27 @@
+using System.Collections;
 using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Player;
 
 /// <summary>
 /// A loose blade dropped by a killed enemy. Once it has come to rest, the first outer blade that sweeps over it
 /// makes room in the outer ring, and it flies into that new slot, faster and faster, and becomes the slot's blade.
+/// A blade thrown by the second boss instead joins the hero's inner ring by itself once it has come to rest.
 /// </summary>
 public class CastedBlade : Component
 {
     public const float stopCheckDistance = 0.01f;
     public const float bladePickUpCheckDistance = 0.3f;
+    const float keepInFieldForce = 400f;
 
     public SpriteRenderer? spriteRenderer;
     public Collider2D? bladeCollider;
     public Rigidbody2D? rigidBody;
     public float initialMoveSpeed = 5f;
     public bool goToOuterBlades = true;
+    public ScreenBouncerStatic? screenBouncer;
     public PlayerMovement? player;
     public OuterBlades? outerBlades;
     public InnerBlades? innerPlayerBlades;
@@ -34,6 +39,7 @@ public class CastedBlade : Component
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         bladeCollider ??= GetComponent<Collider2D>();
         rigidBody ??= GetComponent<Rigidbody2D>();
+        screenBouncer ??= GetComponent<ScreenBouncerStatic>();
     }
 
     protected override void OnEnable()
@@ -44,13 +50,47 @@ public class CastedBlade : Component
         cameraToKeepOn ??= Camera.main;
     }
 
-    // The rest test: a blade that has stopped moving may be swept up.
+    // Until it comes to rest: off the screen edges once inside, pulled back if it flew out before ever bouncing,
+    // and the rest test, after which it may be swept up.
     protected override void FixedUpdate()
     {
-        if (isReadyToTakePlace) return;
+        if (isReadyToTakePlace || alreadyPickedUp) return;
+        bool fullyOnScreen = SpriteFullyOnScreen();
+        if (!fullyOnScreen && rigidBody is not null && screenBouncer is { alreadyInGame: true })
+        {
+            // Scaled up so the mirror treats it as a far-off point, as it does the movers' destinations.
+            rigidBody.velocity = ScreenEdgeTurn.TurnInward(screenBouncer, rigidBody.velocity, transform.position, 10f);
+            isBounced = true;
+        }
+        if (!isBounced && !fullyOnScreen && rigidBody is not null)
+        {
+            rigidBody.velocity = Vector2.Zero;
+            rigidBody.AddForce((Vector2.Zero - (Vector2)transform.position) * keepInFieldForce);
+        }
+
         var p = transform.position;
-        if (Vector2.Distance(p, lastCoordinates) < stopCheckDistance) isReadyToTakePlace = true;
+        if (Vector2.Distance(p, lastCoordinates) < stopCheckDistance)
+        {
+            isReadyToTakePlace = true;
+            if (!goToOuterBlades && !alreadyPickedUp) StartCoroutine(GoToInnerBlades());
+        }
         else lastCoordinates = p;
+    }
+
+    /// <summary>A boss blade at rest takes a new slot of the hero's inner ring, waiting while the ring is away.</summary>
+    IEnumerator GoToInnerBlades()
+    {
+        alreadyPickedUp = true;
+        SetLayer("BladePickedUp");
+        player ??= FindObjectOfType<PlayerMovement>();
+        while (true)
+        {
+            if (!IsAlive(innerPlayerBlades)) innerPlayerBlades = player?.GetComponentInChildren<InnerBlades>(true);
+            if (IsAlive(innerPlayerBlades) && innerPlayerBlades!.gameObject.activeInHierarchy) break;
+            yield return null;
+        }
+        innerPlayerBlades.AddGap();
+        StartFlight(innerPlayerBlades.GetBlade(innerPlayerBlades.numberOfBladesInCircle));
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -66,8 +106,13 @@ public class CastedBlade : Component
         if (outerBlades is null) return;
         SetLayer("BladePickedUp");
         outerBlades.AddGap();
-        bladeToFollow = outerBlades.GetBlade(outerBlades.numberOfBladesInCircle);
         alreadyPickedUp = true;
+        StartFlight(outerBlades.GetBlade(outerBlades.numberOfBladesInCircle));
+    }
+
+    void StartFlight(Blade? slot)
+    {
+        bladeToFollow = slot;
         if (bladeToFollow is null) return;
         // The flight is driven by hand from here; the body would only fight it.
         if (rigidBody is not null)
@@ -106,6 +151,15 @@ public class CastedBlade : Component
     public void GoToOuterBlades(bool value) => goToOuterBlades = value;
 
     public bool AlreadyPickedUp() => alreadyPickedUp;
+
+    bool SpriteFullyOnScreen()
+    {
+        var cam = cameraToKeepOn ?? Camera.main;
+        if (cam is null || spriteRenderer is null) return true;
+        var view = cam.worldRect;
+        var b = spriteRenderer.bounds;
+        return b.x >= view.x && b.xMax <= view.xMax && b.y >= view.y && b.yMax <= view.yMax;
+    }
 
     /// <summary>Whether any of the blade's picture lies in the camera's view.</summary>
     public bool IsOnScreen()

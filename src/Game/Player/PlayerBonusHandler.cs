@@ -1,8 +1,14 @@
+using System.Collections;
+using Spinward.Engine.Animation;
+using Spinward.Game.Enemies;
+using Spinward.Game.Shell;
+using Spinward.Game.State;
+
 namespace Spinward.Game.Player;
 
 /// <summary>
-/// The hero's rampage: both rings spin faster for a few seconds. Holds the rings' normal speeds so every way out
-/// of a rampage (its end, the hero's death, the win) puts them back.
+/// The hero's rampage: both rings spin faster for a few seconds, with a glow round each ring and a countdown bar.
+/// Holds the rings' normal speeds so every way out of a rampage (its end, the hero's death, the win) puts them back.
 /// </summary>
 public class PlayerBonusHandler : Component
 {
@@ -13,6 +19,9 @@ public class PlayerBonusHandler : Component
     public InnerBlades? innerBlades;
     public GameObject? outerRampageEffect;
     public GameObject? innerRampageEffect;
+    public GameObject? rampageText;
+    public AnimationPlayer? rampage;
+    public RampageCountDown? rampageTimer;
     public float rampageDuration = 5f;
     public float rampageLifetime = 10f;
     public float rampageSpeedMultiplier = 2f;
@@ -31,11 +40,16 @@ public class PlayerBonusHandler : Component
     /// <summary>Starts a rampage, or restarts the one running so it lasts its full time from now.</summary>
     public void GetRampage()
     {
-        if (rampageSequence is not null) StopCoroutine(rampageSequence);
-        rampageSequence = StartCoroutine(Rampage());
+        AudioController.Instance.PlayRampageClip();
+        if (rampageSequence is not null)
+        {
+            StopCoroutine(rampageSequence);
+            rampageTimer?.ResetTimer();
+        }
+        rampageSequence = StartCoroutine(RampageSequence());
     }
 
-    System.Collections.IEnumerator Rampage()
+    IEnumerator RampageSequence()
     {
         TurnOnRampage();
         yield return new WaitForSeconds(rampageDuration);
@@ -44,28 +58,53 @@ public class PlayerBonusHandler : Component
 
     public void TurnOnRampage()
     {
-        if (outerBlades is not null) outerBlades.spinningSpeed = rampageSpeedMultiplier * outerBladesStartSpinSpeed;
-        if (innerBlades is not null) innerBlades.spinningSpeed = rampageSpeedMultiplier * innerBladesStartSpinSpeed;
-        outerRampageEffect?.SetActive(true);
-        innerRampageEffect?.SetActive(true);
+        if (outerBlades is not null)
+        {
+            outerBlades.spinningSpeed = rampageSpeedMultiplier * outerBladesStartSpinSpeed;
+            ShowGlow(outerRampageEffect, outerBlades.radius * outerRampageCircleSizeCoef);
+        }
+        if (innerBlades is not null)
+        {
+            innerBlades.spinningSpeed = rampageSpeedMultiplier * innerBladesStartSpinSpeed;
+            // Only a hero with inner blades of its own gets their glow; the first hero has none.
+            if (FirstHeroUnlocked()) ShowGlow(innerRampageEffect, innerBlades.radius * innerRampageCircleSizeCoef);
+        }
+        if (rampage is not null && rampage.clip is not null) rampage.Play();
+        if (rampageTimer is not null) SetActive(rampageTimer.transform.parent?.gameObject ?? rampageTimer.gameObject, true);
     }
 
     public void TurnOffRampage()
     {
         if (outerBlades is not null) outerBlades.spinningSpeed = outerBladesStartSpinSpeed;
         if (innerBlades is not null) innerBlades.spinningSpeed = innerBladesStartSpinSpeed;
-        outerRampageEffect?.SetActive(false);
-        innerRampageEffect?.SetActive(false);
+        SetActive(outerRampageEffect, false);
+        SetActive(innerRampageEffect, false);
+        if (rampageTimer is not null) SetActive(rampageTimer.transform.parent?.gameObject ?? rampageTimer.gameObject, false);
     }
 
-    /// <summary>Ends every bonus at once, as the level is won.</summary>
+    /// <summary>Ends the rampage and clears every rampage pickup still in the field, as the level is won.</summary>
     public void TurnOffAll()
     {
-        if (rampageSequence is not null) StopCoroutine(rampageSequence);
-        rampageSequence = null;
+        StopCoroutine(rampageSequence);
         TurnOffRampage();
+        foreach (var pickup in FindObjectsOfType<Rampage>()) Destroy(pickup.gameObject);
     }
 
     public float GetRampageDuration() => rampageDuration;
     public float GetRampageLifetime() => rampageLifetime;
+
+    static void ShowGlow(GameObject? glow, float size)
+    {
+        if (!IsAlive(glow)) return;
+        glow!.transform.localScale = new Vector2(size, size);
+        glow.SetActive(true);
+    }
+
+    static void SetActive(GameObject? go, bool value)
+    {
+        if (IsAlive(go)) go!.SetActive(value);
+    }
+
+    // Before the player state is loaded (a bare test scene) nothing is unlocked.
+    static bool FirstHeroUnlocked() => StateHolder.boolStates.Count > 0 && StateHolder.HeroUnlocked(Enums.Heroes.First);
 }

@@ -19,13 +19,14 @@ public static class GameLayers
     public const int SparkTargetIgnores = 16;
     public const int Wall = 17;
     public const int WorldWall = 18;
+    public const int Bonus = 19;
 
     static readonly (int layer, string name)[] names =
     {
         (Player, "Player"), (Enemies, "Enemies"), (EnemyIgnoreWalls, "EnemyIgnoreWalls"), (Blade, "Blade"),
         (BladePickedUp, "BladePickedUp"), (PlayerRevive, "PlayerRevive"), (BossIgnoreWalls, "BossIgnoreWalls"),
         (SparkTargetCollides, "SparkTargetCollides"), (SparkTargetIgnores, "SparkTargetIgnores"), (Wall, "Wall"),
-        (WorldWall, "WorldWall"),
+        (WorldWall, "WorldWall"), (Bonus, "Bonus"),
     };
 
     static readonly int[] enemyLike = { Enemies, EnemyIgnoreWalls, BossIgnoreWalls, SparkTargetCollides, SparkTargetIgnores };
@@ -60,6 +61,8 @@ public static class GameLayers
         Touch(Player, PlayerRevive, false);
         // A blade already flying to the ring meets nothing.
         foreach (var l in all) Touch(BladePickedUp, l, l == 0);
+        // Bonus pickups drift past enemies and blades; only the hero takes them, and walls turn them.
+        foreach (var l in all) Touch(Bonus, l, l is Player or PlayerRevive or Wall or WorldWall);
     }
 
     static void Touch(int a, int b, bool touch) => Physics2D.IgnoreLayerCollision(a, b, !touch);

@@ -6,6 +6,7 @@ using Spinward.Engine.Rendering.Effects;
 using Spinward.Engine.Resources;
 using Spinward.Engine.Tweening;
 using Spinward.Game.Content.Art;
+using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
@@ -21,6 +22,9 @@ public static class HeroBuilder
 {
     public const int OuterSlots = OuterBlades.maxNumberOfBlades;
     public const int InnerSlots = InnerBlades.maxNumberOfBlades;
+
+    /// <summary>Beams of the laser hero, each locking its own enemy.</summary>
+    public const int LaserCount = 3;
 
     static readonly Color shadowColor = new(0f, 0f, 0.05f, 0.35f);
     static readonly Vector2 heroShadowOffset = new(0.12f, -0.16f);
@@ -66,9 +70,10 @@ public static class HeroBuilder
         var (outer, outerAnimation, outerSprites, outerLights, flashes) = OuterRing(hero.transform);
         var (inner, innerAnimation, innerSprites) = InnerRing(hero.transform);
 
-        // The laser hero's beams are built by the laser itself; this is where they hang.
+        // Switched on for the laser hero alone.
         var lasers = Child("Lasers", hero.transform);
         lasers.SetActive(false);
+        for (int i = 0; i < LaserCount; i++) Laser($"Lazer{i + 1}", lasers.transform, hero.transform, levelManager);
 
         var movement = hero.AddComponent<PlayerMovement>();
         movement.rigidBody = body;
@@ -91,6 +96,9 @@ public static class HeroBuilder
         var bonus = hero.AddComponent<PlayerBonusHandler>();
         bonus.outerBlades = outer;
         bonus.innerBlades = inner;
+        bonus.outerRampageEffect = RampageGlow("OuterRampageEffect", hero.transform, Palette.Danger, 1f);
+        bonus.innerRampageEffect = RampageGlow("InnerRampageEffect", hero.transform, heroColour, 0.5f);
+        RampageHud.Build(bonus);
 
         hero.AddComponent<BladeBehaviourSetter>().playerLazers = lasers;
 
@@ -198,6 +206,74 @@ public static class HeroBuilder
         return flash;
     }
 
+    /// <summary>
+    /// A soft glow under a ring through a rampage, breathing in and out. The rampage scales the effect by the
+    /// ring's radius; the picture inside sets how far that reaches.
+    /// </summary>
+    static GameObject RampageGlow(string name, Transform hero, Color colour, float pictureScale)
+    {
+        var go = Child(name, hero);
+        go.SetActive(false);
+        var picture = Child("Glow", go.transform);
+        picture.transform.localScale = new Vector2(pictureScale);
+        var glow = Picture(picture, "Glow", "Shadows", 5);
+        glow.color = colour.WithAlpha(0.6f);
+        glow.blend = BlendMode.Additive;
+        var pulse = go.AddComponent<AnimationPlayer>();
+        pulse.clip = new AnimationClip("RampageGlow", 0.35f) { wrapMode = WrapMode.PingPong }
+            .Scale("Glow", (0f, pictureScale * 0.92f, Ease.InOutSine), (0.35f, pictureScale * 1.08f))
+            .Alpha("Glow", (0f, 0.45f, Ease.InOutSine), (0.35f, 0.7f));
+        return go;
+    }
+
+    /// <summary>
+    /// One beam from the hero: a hot core line, a wider faint line along it, and a spark where it meets its
+    /// target, all off until the laser locks on.
+    /// </summary>
+    static BladeLazer Laser(string name, Transform parent, Transform hero, LevelManager? levelManager)
+    {
+        var colour = Palette.Magenta;
+        var go = Child(name, parent);
+        var core = Beam(go, Palette.Tint(colour, 0.7f), colour, 0.07f, 0.045f, 1);
+        var glow = Beam(Child("Glow", go.transform), colour.WithAlpha(0.45f), colour.WithAlpha(0.25f), 0.2f, 0.14f, 0);
+
+        var spark = Child("EndSpark", go.transform);
+        var halo = Picture(Child("Halo", spark.transform), "Glow", "Effects", 0);
+        halo.color = colour.WithAlpha(0.85f);
+        halo.blend = BlendMode.Additive;
+        halo.transform.localScale = new Vector2(1.1f);
+        var star = Picture(Child("Star", spark.transform), "Spark", "Effects", 0);
+        star.blend = BlendMode.Additive;
+        var flicker = spark.AddComponent<AnimationPlayer>();
+        flicker.clip = new AnimationClip("EndSparkFlicker", 0.3f) { wrapMode = WrapMode.Loop }
+            .Rotation("Star", (0f, 0f), (0.3f, 90f))
+            .Scale("Star", (0f, 0.8f, Ease.OutQuad), (0.15f, 1.15f, Ease.InQuad), (0.3f, 0.8f))
+            .Scale("Halo", (0f, 1f, Ease.InOutSine), (0.15f, 1.25f, Ease.InOutSine), (0.3f, 1f));
+
+        var laser = go.AddComponent<BladeLazer>();
+        laser.levelManager = levelManager;
+        laser.player = hero;
+        laser.laser = core;
+        laser.laserGlow = glow;
+        laser.endSpark = spark;
+        return laser;
+    }
+
+    static LineRenderer Beam(GameObject go, Color start, Color end, float startWidth, float endWidth, int order)
+    {
+        var line = go.AddComponent<LineRenderer>();
+        line.positionCount = 2;
+        line.startColor = start;
+        line.endColor = end;
+        line.startWidth = startWidth;
+        line.endWidth = endWidth;
+        line.blend = BlendMode.Additive;
+        line.sortingLayerName = "Effects";
+        line.sortingOrder = order;
+        line.enabled = false;
+        return line;
+    }
+
     static GameObject BuildLooseBlade()
     {
         var go = new GameObject("CastedBlade") { tag = "CastedBlade", layer = GameLayers.Blade };
@@ -212,7 +288,10 @@ public static class HeroBuilder
         body.angularDrag = 2f;
         var collider = go.AddComponent<CircleCollider2D>();
         collider.radius = 0.2f;
+        var bouncer = go.AddComponent<ScreenBouncerStatic>();
+        bouncer.currentCollider = collider;
         var casted = go.AddComponent<CastedBlade>();
+        casted.screenBouncer = bouncer;
         casted.spriteRenderer = renderer;
         casted.bladeCollider = collider;
         casted.rigidBody = body;

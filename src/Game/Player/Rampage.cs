@@ -1,0 +1,86 @@
+using System.Collections;
+using Spinward.Engine.Animation;
+using Spinward.Engine.Physics;
+using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+
+namespace Spinward.Game.Player;
+
+/// <summary>
+/// The rampage pickup: drifts away from the hero, turning off the screen edges and walls, twinkles through the
+/// second half of its life and vanishes at its end unless the hero touches it first.
+/// </summary>
+public class Rampage : Component
+{
+    public const float pathMultiplier = 10f;
+    public const string PlayerTag = "Player";
+
+    public ScreenBouncerStatic? screenBouncer;
+    public Collider2D? rampageCollider;
+    public AnimationPlayer? twinkle;
+    public float moveSpeed = 1.2f;
+    public PlayerBonusHandler? player;
+    public LevelManager? levelManager;
+    public Vector2 destinationPoint;
+
+    bool taken;
+
+    protected override void Awake()
+    {
+        screenBouncer ??= GetComponent<ScreenBouncerStatic>();
+        rampageCollider ??= GetComponentInChildren<Collider2D>();
+        player ??= FindObjectOfType<PlayerBonusHandler>();
+        levelManager ??= FindObjectOfType<LevelManager>();
+        var hero = player is not null ? player.transform.position : Vector2.Zero;
+        SetDestinationPoint(((Vector2)transform.position - hero) * pathMultiplier);
+        StartCoroutine(Lifetime());
+    }
+
+    IEnumerator Lifetime()
+    {
+        float lifetime = player?.GetRampageLifetime() ?? 10f;
+        yield return new WaitForSeconds(lifetime * 0.5f);
+        StartTwinkling();
+        yield return new WaitForSeconds(lifetime * 0.5f);
+        Destroy(gameObject);
+    }
+
+    protected override void Update()
+    {
+        if (levelManager is not null && levelManager.gameIsFinished) return;
+        if (screenBouncer is not null)
+        {
+            // Still outside: head across the middle of the field to get in.
+            if (!screenBouncer.alreadyInGame) destinationPoint = Vector2.Zero - (Vector2)transform.position;
+            destinationPoint = ScreenEdgeTurn.TurnInward(screenBouncer, destinationPoint, transform.position);
+        }
+        var p = (Vector2)transform.position;
+        var to = destinationPoint - p;
+        float step = moveSpeed * Time.deltaTime;
+        transform.position = to.Length() <= step ? destinationPoint : p + Vector2.Normalize(to) * step;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.gameObject;
+        if (other.CompareTag("Wall") || other.CompareTag("WorldWall"))
+        {
+            if (collision.contactCount > 0)
+                destinationPoint = ScreenBouncerStatic.Reflect(destinationPoint, collision.GetContact(0).normal);
+        }
+        else if (other.CompareTag(PlayerTag) && !taken)
+        {
+            // Several contacts can come in one step; the pickup is taken once.
+            taken = true;
+            player?.GetRampage();
+            Destroy(gameObject);
+        }
+    }
+
+    public void SetDestinationPoint(Vector2 point) => destinationPoint = point;
+
+    public void StartTwinkling()
+    {
+        if (twinkle is not null && twinkle.clip is not null) twinkle.Play();
+    }
+}
