@@ -119,11 +119,13 @@ public static class MenuScene
             bool current = i == PictureCount / 2;
             float size = current ? 170 : 130;
             var picture = Picture($"LevelPicture{i}", strip, "ButtonRound", new((i - PictureCount / 2) * 190, 0), new(size, size),
-                current ? Gold : Muted with { a = 0.85f });
+                current ? Color.white : Muted with { a = 0.85f });
             var boss = Picture("Boss", picture.transform, "BossFirst", Vector2.Zero, new(size * 0.7f, size * 0.7f));
             boss.preserveAspect = true;
             boss.enabled = false;
-            Label("Number", picture.transform, "", size * 0.42f, new(0, 4), new(size, size), current ? Color.black : Color.white);
+            Label("Number", picture.transform, "", size * 0.42f, new(0, 4), new(size, size), current ? Gold : Color.white);
+            // Pictures before level 1 stand for nothing; the strip shows only those it fills.
+            picture.gameObject.SetActive(false);
             pictures[i] = picture.gameObject;
         }
         var keeper = strip.gameObject.AddComponent<LevelProgressUIKeeper>();
