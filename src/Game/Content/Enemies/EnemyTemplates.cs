@@ -6,6 +6,7 @@ using Spinward.Engine.Rendering.Effects;
 using Spinward.Engine.Resources;
 using Spinward.Engine.Tweening;
 using Spinward.Engine.UI;
+using Spinward.Game.Content.Level;
 using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
@@ -28,6 +29,16 @@ public static class EnemyTemplates
         .Alpha("", (0f, 0.85f), (0.16f, 0f, Ease.OutQuad));
 
     static readonly Color sparkWarm = Color.FromHex("#FFE7A8");
+    static readonly Color lazerHot = Color.FromHex("#FF9AE0");
+
+    // A laser's burn: the body glows and shivers until the beam lets go.
+    static readonly AnimationClip lazerHitClip = new AnimationClip(LazerDamage.LazerHitClip, 0.3f) { wrapMode = WrapMode.Loop }
+        .Alpha("LazerGlow", (0f, 0.35f, Ease.InOutSine), (0.15f, 0.75f, Ease.InOutSine), (0.3f, 0.35f))
+        .Scale("", (0f, 1f), (0.075f, 1.04f), (0.15f, 0.98f), (0.225f, 1.03f), (0.3f, 1f));
+
+    static readonly AnimationClip lazerDefaultClip = new AnimationClip(LazerDamage.DefaultStateClip, 0.15f)
+        .Alpha("LazerGlow", (0f, 0.5f, Ease.OutQuad), (0.15f, 0f))
+        .Scale("", (0f, 1f), (0.15f, 1f));
     static readonly Color fireHot = Color.FromHex("#FFD84A");
     static readonly Color fireDeep = Color.FromHex("#FF5A1F");
 
@@ -39,9 +50,15 @@ public static class EnemyTemplates
     public static Template Fast(Template? looseBlade = null) =>
         new("EnemyFast", () => Build(new Kind("EnemyFast", "EnemyFast", 0.28f, 1.8f, 3, looseBlade, constantlyChase: true)));
 
-    /// <summary>The bonus enemy: big and slow, and generous with coins.</summary>
+    /// <summary>The bonus enemy: big and slow, and generous with coins. Its death leaves the rampage pickup.</summary>
     public static Template Rampage() =>
-        new("EnemyRampage", () => Build(new Kind("EnemyRampage", "EnemyRampage", 0.34f, 0.7f, 5, null)));
+        new("EnemyRampage", () => WithRampage(Build(new Kind("EnemyRampage", "EnemyRampage", 0.34f, 0.7f, 5, null))));
+
+    static GameObject WithRampage(GameObject enemy)
+    {
+        enemy.AddComponent<RampageSpawner>().rampage = RampagePickup.Template;
+        return enemy;
+    }
 
     /// <summary>
     /// What sets one enemy kind apart. <paramref name="Movement"/>, when given, replaces the straight chase on the
@@ -79,6 +96,7 @@ public static class EnemyTemplates
         size.AddComponent<CircleCollider2D>().radius = kind.Radius;
         damage.enemy = size.transform;
         damage.rigidBody = body;
+        root.AddComponent<LazerDamage>();
 
         var changer = Child("Skins", size.transform).AddComponent<EnemySkinChanger>();
         changer.enemySkins = new[] { BuildSkin(kind, changer.transform) };
@@ -95,7 +113,11 @@ public static class EnemyTemplates
         var sprite = spriteObject.AddComponent<SpriteRenderer>();
         sprite.sprite = Resources.Load<Sprite>(kind.Sprite);
         sprite.sortingLayerName = "Enemies";
-        Player(spriteObject).AddClip(hitClip);
+        var spritePlayer = Player(spriteObject);
+        spritePlayer.AddClip(hitClip);
+        LazerGlow(spriteObject, sprite);
+        spritePlayer.AddClip(lazerHitClip);
+        spritePlayer.AddClip(lazerDefaultClip);
 
         var flashObject = Child("HitEffect", spriteObject.transform);
         var flash = flashObject.AddComponent<SpriteRenderer>();
@@ -112,7 +134,7 @@ public static class EnemyTemplates
         text.sortingLayerName = "Enemies";
 
         HitSparks(Child("HitParticles", at), sparkWarm, 6);
-        HitSparks(Child("LazerHitParticles", at), Color.FromHex("#9FE8FF"), 4);
+        LazerSparks(Child("LazerHitParticles", at), kind.Radius);
         Fire(at, kind.Radius);
         KillBurst(Child("KillEffect 0", at), kind.Radius, sparks: 16, puffs: 0);
         KillBurst(Child("KillEffect 1", at), kind.Radius, sparks: 8, puffs: 7);
@@ -143,6 +165,35 @@ public static class EnemyTemplates
         p.maxParticles = max;
         p.sprite = Resources.Load<Sprite>(sprite);
         return p;
+    }
+
+    // The burn's glow: the body's own picture again, in the laser's colour, laid over it.
+    static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite)
+    {
+        var glow = Child("LazerGlow", spriteObject.transform).AddComponent<SpriteRenderer>();
+        glow.sprite = sprite.sprite;
+        glow.color = lazerHot.WithAlpha(0f);
+        glow.blend = BlendMode.Additive;
+        glow.sortingLayerName = "Effects";
+    }
+
+    // A steady spray while the beam burns, thrown out of the body's far side (the laser turns it away from the hero).
+    static void LazerSparks(GameObject go, float radius)
+    {
+        var p = Particles(go, "Spark", 24);
+        p.loop = true;
+        p.emissionRate = 30f;
+        p.shape = ParticleShape.Cone;
+        p.coneAngle = 35f;
+        p.shapeRadius = radius * 0.4f;
+        p.simulationSpace = ParticleSimulationSpace.World;
+        p.startSpeed = new FloatRange(1.2f, 2.6f);
+        p.startLifetime = new FloatRange(0.12f, 0.28f);
+        p.startSize = new FloatRange(0.08f, 0.18f);
+        p.startColor = new ColorRange(Color.white, lazerHot);
+        p.drag = 3f;
+        p.blend = BlendMode.Additive;
+        p.sortingLayerName = "Effects";
     }
 
     static void HitSparks(GameObject go, Color color, int count)
