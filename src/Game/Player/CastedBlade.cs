@@ -59,7 +59,7 @@ public class CastedBlade : Component
         if (!fullyOnScreen && rigidBody is not null && screenBouncer is { alreadyInGame: true })
         {
             // Scaled up so the mirror treats it as a far-off point, as it does the movers' destinations.
-            rigidBody.velocity = ScreenEdgeTurn.TurnInward(screenBouncer, rigidBody.velocity, transform.position, 10f);
+            rigidBody.velocity = screenBouncer.ReflectDirectionIfOnScreenEdge(rigidBody.velocity * 10f) / 10f;
             isBounced = true;
         }
         if (!isBounced && !fullyOnScreen && rigidBody is not null)

@@ -52,7 +52,7 @@ public class Rampage : Component
         {
             // Still outside: head across the middle of the field to get in.
             if (!screenBouncer.alreadyInGame) destinationPoint = Vector2.Zero - (Vector2)transform.position;
-            destinationPoint = ScreenEdgeTurn.TurnInward(screenBouncer, destinationPoint, transform.position);
+            destinationPoint = screenBouncer.ReflectDirectionIfOnScreenEdge(destinationPoint);
         }
         var p = (Vector2)transform.position;
         var to = destinationPoint - p;
