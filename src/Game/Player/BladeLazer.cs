@@ -58,13 +58,14 @@ public class BladeLazer : Component
 
     /// <summary>
     /// Casts a circle from the hero outwards, away from the centre of the field. What the circle already covers
-    /// comes first, so an enemy close to the hero wins over any farther along.
+    /// comes first, so an enemy close to the hero wins over any farther along. The cast goes no farther than the
+    /// release distance: an enemy found beyond it would be let go again in the very next frame.
     /// </summary>
     public void SearchForEnemy()
     {
         if (player is null) return;
         var from = player.position;
-        var hit = Physics2D.CircleCast(from, searchRadius, from, float.PositiveInfinity, mask);
+        var hit = Physics2D.CircleCast(from, searchRadius, from, releaseRadius, mask);
         if (!hit) return;
         var target = hit.collider!.GetComponentInParent<LazerDamage>();
         if (target is null || target.IsLaserTarget() || !target.LazerHitAllowed()) return;
