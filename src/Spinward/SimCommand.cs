@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spinward.Bot;
 using Spinward.Engine.Audio;
 using Spinward.Engine.Backends;
@@ -71,6 +72,7 @@ public static class SimCommand
         string? outcome = null;
         double outcomeAt = 0;
         LevelManager? manager = null;
+        bool wasDead = false;
         while (true)
         {
             app.Frame();
@@ -80,6 +82,8 @@ public static class SimCommand
             if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
 
             if (options.Trace && frames % 250 == 0) Trace(seconds, manager);
+            if (options.Trace && PlayerDeath.playerDead && !wasDead) TraceDeath(seconds, manager);
+            wasDead = PlayerDeath.playerDead;
 
             if (outcome is null && manager is not null)
             {
@@ -106,6 +110,20 @@ public static class SimCommand
         var onScreen = enemies.Count(e => Math.Abs(e.transform.position.X) < 2.9f && Math.Abs(e.transform.position.Y) < 5.1f);
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"t={seconds:F1} kills={PlayerDamage.numberOfKilledEnemies} enemies={enemies.Length} onScreen={onScreen} hero={hero?.position} started={manager?.gameIsStarted} finished={manager?.gameIsFinished} dead={PlayerDeath.playerDead} ring={manager?.outerBlades?.transform.localScale} coins={LevelCoins.levelCoins} progressed={manager?.progressBar?.levelProgressed} at={string.Join(" ", enemies.Select(e => $"({e.transform.position.X:F1},{e.transform.position.Y:F1} v{e.GetComponent<Spinward.Engine.Physics.Rigidbody2D>()?.velocity.Length():F1})"))}"));
+    }
+
+    // Who was around the hero when it died: position, distance and speed of the nearest enemies.
+    static void TraceDeath(double seconds, LevelManager? manager)
+    {
+        if (manager?.playerMovement?.transform is not { } hero) return;
+        Vector2 at = hero.position;
+        var near = EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>()
+            .Select(e => (e, d: Vector2.Distance(e.transform.position, at)))
+            .OrderBy(x => x.d).Take(6)
+            .Select(x => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{x.e.name}@({x.e.transform.position.X:F1},{x.e.transform.position.Y:F1}) d={x.d:F2} hp={x.e.currentHealth}"));
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"death t={seconds:F2} hero=({at.X:F2},{at.Y:F2}) near: {string.Join(" ", near)}"));
     }
 
     static bool ResultShown()

@@ -104,25 +104,27 @@ public sealed class LevelBot
         float ring = RingRadius(manager);
         float body = Radius(manager.playerCollider);
         var view = cam.worldRect;
-        var field = new Rect(view.x + 0.5f, view.y + 0.9f, view.width - 1f, view.height - 1.8f);
+        // Enemies come in over the edges: keep the ring clear of them, so the hero is never caught where they enter.
+        float margin = MathF.Max(0.9f, ring * 0.9f);
+        var field = new Rect(view.x + margin, view.y + margin, view.width - 2 * margin, view.height - 2 * margin);
 
         Vector2 push = Vector2.Zero;
         EnemyHealth? nearest = null;
         float nearestDistance = float.MaxValue;
+        threats.Clear();
         foreach (var enemy in enemies)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
             Vector2 p = enemy.transform.position;
             if (!view.Contains(p)) continue;
             float r = Radius(enemy.GetComponent<CircleCollider2D>());
+            threats.Add((p, r));
             var away = hero - p;
             float d = away.Length();
-            float danger = body + r + 0.45f;
-            if (d < danger)
-            {
-                var dir = d > 1e-4f ? away / d : Vector2.UnitY;
-                push += dir * (danger - d) * 3f;
-            }
+            var dir = d > 1e-4f ? away / d : Vector2.UnitY;
+            float danger = body + r + 0.6f;
+            // Any enemy close to the body is dodged hard.
+            if (d < danger) push += dir * (danger - d) * 3f;
             if (d < nearestDistance)
             {
                 nearestDistance = d;
@@ -131,7 +133,12 @@ public sealed class LevelBot
         }
 
         Vector2 target = new(0, -1);
-        if (nearest is not null)
+        if (nearest is not null && nearestDistance < ring * 0.75f && threats.Count > 1)
+        {
+            // Pressed: fall back to the open ground nearby rather than fight in the crowd.
+            target = SafestPoint(hero, field, threats);
+        }
+        else if (nearest is not null)
         {
             Vector2 p = nearest.transform.position;
             var fromEnemy = hero - p;
@@ -145,6 +152,30 @@ public sealed class LevelBot
         var step = (target - hero) * 0.35f + push;
         float len = step.Length();
         return len > MaxHeroStep ? step / len * MaxHeroStep : step;
+    }
+
+    static readonly List<(Vector2 at, float radius)> threats = new();
+
+    /// <summary>The point of the field farthest from every enemy, a little biased towards staying close.</summary>
+    static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies)
+    {
+        const int Columns = 9, Rows = 15;
+        Vector2 best = hero;
+        float bestScore = float.MinValue;
+        for (int row = 0; row < Rows; row++)
+        for (int column = 0; column < Columns; column++)
+        {
+            var p = new Vector2(field.x + field.width * column / (Columns - 1), field.y + field.height * row / (Rows - 1));
+            float clearance = float.MaxValue;
+            foreach (var (at, radius) in enemies) clearance = MathF.Min(clearance, Vector2.Distance(p, at) - radius);
+            float score = MathF.Min(clearance, 3f) - 0.2f * Vector2.Distance(p, hero);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = p;
+            }
+        }
+        return best;
     }
 
     static float RingRadius(LevelManager manager)
