@@ -31,13 +31,15 @@ public static class EnemyTemplates
     static readonly Color sparkWarm = Color.FromHex("#FFE7A8");
     static readonly Color lazerHot = Color.FromHex("#FF9AE0");
 
-    // A laser's burn: the body glows and shivers until the beam lets go.
+    // A laser's burn: the body takes a tint and a halo and shivers until the beam lets go.
     static readonly AnimationClip lazerHitClip = new AnimationClip(LazerDamage.LazerHitClip, 0.3f) { wrapMode = WrapMode.Loop }
-        .Alpha("LazerGlow", (0f, 0.35f, Ease.InOutSine), (0.15f, 0.75f, Ease.InOutSine), (0.3f, 0.35f))
+        .Alpha("LazerGlow", (0f, 0.12f, Ease.InOutSine), (0.15f, 0.3f, Ease.InOutSine), (0.3f, 0.12f))
+        .Alpha("LazerHalo", (0f, 0.55f, Ease.InOutSine), (0.15f, 0.9f, Ease.InOutSine), (0.3f, 0.55f))
         .Scale("", (0f, 1f), (0.075f, 1.04f), (0.15f, 0.98f), (0.225f, 1.03f), (0.3f, 1f));
 
     static readonly AnimationClip lazerDefaultClip = new AnimationClip(LazerDamage.DefaultStateClip, 0.15f)
-        .Alpha("LazerGlow", (0f, 0.5f, Ease.OutQuad), (0.15f, 0f))
+        .Alpha("LazerGlow", (0f, 0.2f, Ease.OutQuad), (0.15f, 0f))
+        .Alpha("LazerHalo", (0f, 0.6f, Ease.OutQuad), (0.15f, 0f))
         .Scale("", (0f, 1f), (0.15f, 1f));
     static readonly Color fireHot = Color.FromHex("#FFD84A");
     static readonly Color fireDeep = Color.FromHex("#FF5A1F");
@@ -115,7 +117,7 @@ public static class EnemyTemplates
         sprite.sortingLayerName = "Enemies";
         var spritePlayer = Player(spriteObject);
         spritePlayer.AddClip(hitClip);
-        LazerGlow(spriteObject, sprite);
+        LazerGlow(spriteObject, sprite, kind.Radius);
         spritePlayer.AddClip(lazerHitClip);
         spritePlayer.AddClip(lazerDefaultClip);
 
@@ -167,14 +169,23 @@ public static class EnemyTemplates
         return p;
     }
 
-    // The burn's glow: the body's own picture again, in the laser's colour, laid over it.
-    static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite)
+    // The burn's light: the body's own picture again in the laser's colour, laid faintly over it, and a halo
+    // beneath every enemy, so the health label stays readable.
+    static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite, float radius)
     {
         var glow = Child("LazerGlow", spriteObject.transform).AddComponent<SpriteRenderer>();
         glow.sprite = sprite.sprite;
         glow.color = lazerHot.WithAlpha(0f);
         glow.blend = BlendMode.Additive;
         glow.sortingLayerName = "Effects";
+
+        var haloObject = Child("LazerHalo", spriteObject.transform);
+        haloObject.transform.localScale = new Vector2(radius * 6f);
+        var halo = haloObject.AddComponent<SpriteRenderer>();
+        halo.sprite = Resources.Load<Sprite>("Glow");
+        halo.color = lazerHot.WithAlpha(0f);
+        halo.blend = BlendMode.Additive;
+        halo.sortingLayerName = "Shadows";
     }
 
     // A steady spray while the beam burns, thrown out of the body's far side (the laser turns it away from the hero).

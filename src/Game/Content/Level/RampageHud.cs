@@ -21,7 +21,7 @@ public static class RampageHud
         var canvas = UIFactory.Canvas("RampageCanvas", 9);
         var root = Stretch("Rampage", canvas.transform);
 
-        var call = Label("RampageText", root, "RAMPAGE!", 150, new(0, 330), new(1000, 220), Danger);
+        var call = Label("RampageText", root, "RAMPAGE!", 150, new(0, 330), new(1000, 220), Amber);
         call.color = call.color.WithAlpha(0f);
         var clips = root.gameObject.AddComponent<AnimationPlayer>();
         clips.playAutomatically = false;
