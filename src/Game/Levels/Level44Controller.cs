@@ -9,7 +9,8 @@ public sealed class Level44Controller : TwoWaveLevel
     public override void AllocateFirstWawe()
     {
         Requests.SpawnEnemies(5, 0f, 1.2f, Enums.EnemyType.Simple, Enums.SpawnSide.Top, Range(50, 200));
-        Requests.SpawnEnemies(5, 10f, 1.4f, Enums.EnemyType.Simple, Enums.SpawnSide.Bottom, Range(200, 500), Range(1f, 1.2f));
+        Requests.SpawnEnemies(4, 10f, 1.4f, Enums.EnemyType.Simple, Enums.SpawnSide.Bottom, Range(200, 500), Range(1f, 1.2f));
+        Requests.SpawnEnemies(1, 20f, 0f, Enums.EnemyType.Simple, Enums.SpawnSide.Top, Range(3500, 4000), Range(1.6f, 1.8f));
         Requests.SpawnEnemies(8, 3f, 1f, Enums.EnemyType.Fast, Enums.SpawnSide.Left, Range(100, 300));
         Requests.SpawnEnemies(8, 9f, 1f, Enums.EnemyType.Fast, Enums.SpawnSide.Right, Range(200, 450));
         Requests.SpawnEnemies(7, 16f, 1.1f, Enums.EnemyType.Fast, Enums.SpawnSide.TopLeftCorner, Range(300, 550));
@@ -18,8 +19,8 @@ public sealed class Level44Controller : TwoWaveLevel
         Requests.SpawnSpikesChaseEnemy(7, 12f, 1.5f, Enums.SpawnSide.Bottom, Range(400, 700), false);
         Requests.SpawnSpikesChaseEnemy(6, 19f, 1.6f, Enums.SpawnSide.Left, Range(500, 850), false);
         Requests.SpawnSpikesChaseEnemy(6, 26f, 1.6f, Enums.SpawnSide.Right, Range(600, 1000), Range(1f, 1.2f), false);
-        Requests.SpawnBegetorEnemy(1, 14f, 0f, Enums.SpawnSide.Top, Range(3000, 4000), Range(1.8f, 2f), 4, true);
-        Requests.SpawnBegetorEnemy(1, 28f, 0f, Enums.SpawnSide.Bottom, Range(2500, 3500), Range(1.8f, 2f), 4, true);
+        Requests.SpawnBegetorEnemy(1, 14f, 0f, Enums.SpawnSide.Top, Range(1500, 2500), Range(1.8f, 2f), 4, true);
+        Requests.SpawnBegetorEnemy(1, 28f, 0f, Enums.SpawnSide.Bottom, Range(1500, 2500), Range(1.8f, 2f), 4, true);
         Requests.SpawnBonusEnemy(11f, Enums.BonusEnemyType.Rampage, Enums.SpawnSide.Left, Range(100, 300));
         Requests.SpawnBonusEnemy(24f, Enums.BonusEnemyType.Rampage, Enums.SpawnSide.Right, Range(200, 500));
     }
