@@ -36,15 +36,22 @@ public class LazerDamage : Component
     {
         enemyHealth ??= GetComponent<EnemyHealth>();
         enemyCollider ??= GetComponentInChildren<Collider2D>(true);
-        player ??= FindObjectOfType<PlayerMovement>();
-        // The hero's own ring: the second boss spins an inner ring of its own.
-        innerBlades ??= player?.GetComponentInChildren<InnerBlades>(true) ?? FindObjectOfType<InnerBlades>();
+        FindHero();
         initialLayer = enemyCollider is not null ? enemyCollider.gameObject.layer : gameObject.layer;
+    }
+
+    // An enemy born while the hero lies dead finds no hero; it looks again when a laser takes it.
+    void FindHero()
+    {
+        if (!IsAlive(player)) player = FindObjectOfType<PlayerMovement>();
+        // The hero's own ring: the second boss spins an inner ring of its own.
+        if (!IsAlive(innerBlades)) innerBlades = player?.GetComponentInChildren<InnerBlades>(true) ?? FindObjectOfType<InnerBlades>();
     }
 
     public void StartLazerDamage()
     {
         StopBurn();
+        FindHero();
         if (enemyHealth is not null) lazerDamage = StartCoroutine(EnemyBurn(enemyHealth));
         else if (secondBossHealth is not null) lazerDamage = StartCoroutine(BossBurn(secondBossHealth));
         else return;

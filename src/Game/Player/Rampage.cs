@@ -72,6 +72,8 @@ public class Rampage : Component
         {
             // Several contacts can come in one step; the pickup is taken once.
             taken = true;
+            // Left while the hero lay dead, the pickup may not have found it then.
+            if (!IsAlive(player)) player = other.GetComponentInParent<PlayerBonusHandler>();
             player?.GetRampage();
             Destroy(gameObject);
         }
