@@ -15,7 +15,8 @@ public abstract class CoinLevel : LevelScript
     public float secondsBetweenWawes = 5f;
     public bool enemiesEnabled;
 
-    const float countFrequency = 1f;
+    /// <summary>Seconds between two looks for coin enemies left, once the last wave is in.</summary>
+    const float checkInterval = 1f;
 
     public override int? KillTarget => null;
 
@@ -56,7 +57,7 @@ public abstract class CoinLevel : LevelScript
             if (IsAlive(wawe)) wawe.SetActive(true);
             yield return wait;
         }
-        StartCoroutine(CountEnemies(countFrequency));
+        StartCoroutine(CountEnemies(checkInterval));
     }
 
     /// <summary>

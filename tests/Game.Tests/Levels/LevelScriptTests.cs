@@ -151,7 +151,11 @@ public sealed class LevelScriptTests
             float since = s.Level.Seconds - filled;
             for (int i = 0; i < wawes.Length; i++)
                 if (letIn[i] is null && wawes[i].activeSelf) letIn[i] = since;
-            if (straggler is not null && since >= lastCoinEnemyGoneAt) EngineObject.Destroy(straggler.gameObject);
+            if (straggler is not null && since >= lastCoinEnemyGoneAt)
+            {
+                EngineObject.Destroy(straggler.gameObject);
+                straggler = null;
+            }
             s.Frame();
         }
 
