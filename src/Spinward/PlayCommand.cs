@@ -44,9 +44,11 @@ public static class PlayCommand
         }
 
         if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true));
-        IReadOnlyList<SceneDefinition> scenes = options.Level is not null ? GameScenes.BuildList()
-            : options.Scene == "gallery" ? new[] { GalleryScene.Definition }
-            : new[] { DemoScene.Definition() };
+        // The game itself unless a stand-alone scene is asked for.
+        IReadOnlyList<SceneDefinition> scenes = options.Scene == "gallery" ? new[] { GalleryScene.Definition }
+            : options.Scene == "demo" ? new[] { DemoScene.Definition() }
+            : GameScenes.BuildList();
+        bool game = options.Scene is null;
 
         using (backend)
         using (var app = new App(new AppOptions
@@ -55,14 +57,15 @@ public static class PlayCommand
             DataFolder = dataFolder,
             Seed = seed,
             Scenes = scenes,
-            StartScene = options.Level is int level ? GameScenes.LevelIndex(level) : 0,
+            StartScene = !game ? 0 : options.Level is int level ? GameScenes.LevelIndex(level) : GameScenes.MenuIndex,
             Config = config,
             HandleSignals = true,
             Version = Version(),
         }))
         {
             Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
-            if (options.Level is int opened) LevelStart.Prepare(Enums.Heroes.Default, null, null, opened);
+            if (game && options.Level is int opened) LevelStart.Prepare(Enums.Heroes.Default, null, null, opened);
+            else if (game) GameBoot.Prepare();
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
         }
         return 0;

@@ -25,8 +25,8 @@ public sealed record PlayOptions
     /// <summary>Let the bot play the level.</summary>
     public bool Bot { get; init; }
 
-    /// <summary>A stand-alone scene: "demo" (the default) or "gallery", every picture of the game on one screen.</summary>
-    public string Scene { get; init; } = "demo";
+    /// <summary>A stand-alone scene instead of the game: "demo", or "gallery" with every picture of the game on one screen.</summary>
+    public string? Scene { get; init; }
 
     public static PlayOptions Read(CommandLine line)
     {
@@ -41,9 +41,9 @@ public sealed record PlayOptions
             WindowSize = line.TakeSize("--window"),
             Level = line.TakeInt("--level", min: 1),
             Bot = line.TakeSwitch("--bot"),
-            Scene = line.TakeString("--scene") ?? "demo",
+            Scene = line.TakeString("--scene"),
         };
-        if (options.Scene is not ("demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
+        if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
         if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
         if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
         line.Finish();

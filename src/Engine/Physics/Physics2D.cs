@@ -55,6 +55,9 @@ public static class Physics2D
     // ---- layers -------------------------------------------------------------------------------------------------
 
     /// <summary>Names layers in order from layer 1 up (layer 0 is "Default"); names already defined keep their layer.</summary>
+    /// <summary>Layers run from 0 to one below this.</summary>
+    public const int LayerCount = PhysicsLayers.Count;
+
     public static void DefineLayers(params string[] names) => PhysicsLayers.DefineAll(names);
 
     public static void DefineLayer(int layer, string name) => PhysicsLayers.Define(layer, name);

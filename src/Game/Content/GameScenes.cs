@@ -8,6 +8,8 @@ public static class GameScenes
 {
     public const int LastLevel = 61;
 
+    public const int MenuIndex = 1;
+
     public static int LevelIndex(int level) => level + 1;
 
     public static IReadOnlyList<SceneDefinition> BuildList()

@@ -26,7 +26,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Skip.If(x.Missing, x.Problem);
         Assert.True(x.Display is not null, x.Problem);
         string shot = Path.Combine(home, "shots", "shot.png");
-        var args = new List<string> { "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(home, "data") };
+        var args = new List<string> { "--scene", "demo", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(home, "data") };
         if (size is not null) args.AddRange(new[] { "--window", size });
 
         var run = SpinwardProcess.Run(home, x.Display, args.ToArray());
@@ -63,6 +63,31 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.NotEqual((byte)0, corner.b);
     }
 
+    [SkippableFact]
+    public void Plain_play_opens_the_menu_in_the_window_and_saves_the_first_session()
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        string shot = Path.Combine(home, "shots", "menu.png");
+        string data = Path.Combine(home, "data");
+
+        var run = SpinwardProcess.Run(home, x.Display, "--frames", "90", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.DoesNotContain("ERROR", run.Stderr);
+        Assert.Contains("First session", run.Stderr);
+        var png = PngImage.Read(shot);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int py = 0; py < png.Height; py += 2)
+        for (int px = 0; px < png.Width; px += 2)
+        {
+            var (r, g, b, _) = png[px, py];
+            colours.Add((r, g, b));
+        }
+        Assert.True(colours.Count >= 64, $"only {colours.Count} colours: the menu did not draw");
+        Assert.True(Directory.EnumerateFiles(data).Any(f => !f.EndsWith(".log")), "nothing saved on quit");
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":1999", "cannot connect to the X display ':1999'")]
@@ -80,8 +105,8 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     {
         string data = Path.Combine(home, "data");
 
-        var first = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--data-dir", data);
-        var second = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--data-dir", data);
+        var first = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data);
+        var second = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data);
 
         Assert.True(first.ExitCode == 0, first.Stderr);
         Assert.True(second.ExitCode == 0, second.Stderr);
@@ -93,7 +118,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     [Fact]
     public void Headless_run_without_a_data_folder_never_touches_the_players_folder()
     {
-        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "5");
+        var run = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("Demo launch 1", run.Stderr);
@@ -103,7 +128,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     [Fact]
     public void Bad_flag_exits_2_with_the_usage_line()
     {
-        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "5", "--bogus");
+        var run = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--bogus");
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("unknown option '--bogus'", run.Stderr);

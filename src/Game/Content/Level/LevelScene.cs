@@ -3,6 +3,7 @@ using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Game.Coins;
+using Spinward.Game.Content.Coins;
 using Spinward.Game.Content.Enemies;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
@@ -106,6 +107,7 @@ public static class LevelScene
         var coinsObject = new GameObject("CoinsSpawner");
         manager.coinsSpawner = coinsObject.AddComponent<CoinsSpawner>();
         manager.coinsSpawner.levelCoins = screens.levelCoins;
+        manager.levelCoin = manager.coinsSpawner.coinTemplate = CoinTemplates.LevelCoin();
 
         var enemies = new GameObject("Enemies");
         var spawnerObject = new GameObject("EnemySpawner");

@@ -38,7 +38,7 @@ public static class StageObstacles
     public static void DefineLayer()
     {
         Physics2D.DefineLayer(ObstacleLayer, "Obstacle");
-        for (int layer = 0; layer < 32; layer++)
+        for (int layer = 0; layer < Physics2D.LayerCount; layer++)
             Physics2D.IgnoreLayerCollision(ObstacleLayer, layer,
                 layer is not (GameLayers.Enemies or GameLayers.SparkTargetCollides));
     }
