@@ -82,9 +82,10 @@ public class CastedBlade : Component
     {
         alreadyPickedUp = true;
         SetLayer("BladePickedUp");
-        player ??= FindObjectOfType<PlayerMovement>();
         while (true)
         {
+            // The hero is not found while it lies dead; it is looked for again each frame.
+            if (!IsAlive(player)) player = FindObjectOfType<PlayerMovement>();
             if (!IsAlive(innerPlayerBlades)) innerPlayerBlades = player?.GetComponentInChildren<InnerBlades>(true);
             if (IsAlive(innerPlayerBlades) && innerPlayerBlades!.gameObject.activeInHierarchy) break;
             yield return null;

@@ -42,7 +42,7 @@ public sealed class CastedBladeTests
     }
 
     [Fact]
-    public void A_boss_blade_at_rest_waits_while_the_inner_ring_is_away_and_then_flies_into_a_new_inner_slot()
+    public void A_boss_blade_at_rest_waits_while_the_hero_and_its_inner_ring_are_away_and_then_flies_into_a_new_inner_slot()
     {
         using var scene = new HeroScene();
         HeroParts? hero = null;
@@ -53,7 +53,9 @@ public sealed class CastedBladeTests
             return hero.Hero;
         }));
         var inner = hero!.InnerBlades;
+        // Thrown while the hero lies dead: the hero and its rings are put away.
         inner.gameObject.SetActive(false);
+        hero.Hero.SetActive(false);
         var loose = Drop(new Vector2(1.8f, 1.5f));
         loose.GoToOuterBlades(false);
 
@@ -63,6 +65,10 @@ public sealed class CastedBladeTests
         Assert.False(loose.IsDestroyed);
         Assert.Equal(4, inner.GetNumberOfBladesInCircle());
 
+        // The revive brings the hero back first and its rings a moment later.
+        hero.Hero.SetActive(true);
+        scene.Frames(5);
+        Assert.Equal(4, inner.GetNumberOfBladesInCircle());
         inner.gameObject.SetActive(true);
         scene.Frames(1);
         Assert.Equal(5, inner.GetNumberOfBladesInCircle());
