@@ -117,7 +117,7 @@ public sealed class LevelBot
             if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
             Vector2 p = enemy.transform.position;
             if (!view.Contains(p)) continue;
-            float r = Radius(enemy.GetComponent<CircleCollider2D>());
+            float r = Reach(enemy);
             threats.Add((p, r));
             var away = hero - p;
             float d = away.Length();
@@ -145,7 +145,7 @@ public sealed class LevelBot
             float d = fromEnemy.Length();
             var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
             // Stand off so the enemy sits on the blade ring, a little inside its tips.
-            target = p + dir * MathF.Max(ring * 0.85f, Radius(nearest.GetComponent<CircleCollider2D>()) + body + 0.35f);
+            target = p + dir * MathF.Max(ring * 0.85f, Reach(nearest) + body + 0.35f);
         }
         target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
 
@@ -186,6 +186,17 @@ public sealed class LevelBot
         foreach (var blade in ring.Children)
             best = MathF.Max(best, Vector2.Distance(blade.position, ring.position));
         return best > 0 ? best : 1.2f;
+    }
+
+    /// <summary>How far from its centre an enemy can touch: its body, or spikes around it, whichever reaches farther.</summary>
+    static float Reach(EnemyHealth enemy)
+    {
+        Vector2 centre = enemy.transform.position;
+        float reach = 0f;
+        foreach (var c in enemy.GetComponentsInChildren<CircleCollider2D>())
+            if (!c.isTrigger || c.transform == enemy.transform)
+                reach = MathF.Max(reach, Vector2.Distance(c.transform.position, centre) + Radius(c));
+        return reach > 0f ? reach : 0.3f;
     }
 
     static float Radius(CircleCollider2D? c)
