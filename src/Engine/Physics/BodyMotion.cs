@@ -19,7 +19,10 @@ internal static class BodyMotion
         var p = t.position.ToAether();
         float r = t.rotation * AetherMath.DegToRad;
         rb.syncedVersion = version;
-        if (p != body.Position || r != body.Rotation) body.SetTransform(ref p, r);
+        if (p == body.Position && r == body.Rotation) return;
+        // Contacts are looked for once for all moved bodies, just before the step, not once per body.
+        body.SetTransformIgnoreContacts(ref p, r);
+        rb.system?.NoteTeleport(body);
     }
 
     /// <summary>Follows a moved static collider; true when the collider's shapes need rebuilding.</summary>
@@ -37,7 +40,11 @@ internal static class BodyMotion
             pose = AetherMath.Pose(p, deg);
             var ap = p.ToAether();
             float r = deg * AetherMath.DegToRad;
-            if (ap != host.Position || r != host.Rotation) host.SetTransform(ref ap, r);
+            if (ap != host.Position || r != host.Rotation)
+            {
+                host.SetTransformIgnoreContacts(ref ap, r);
+                c.system?.NoteTeleport(host);
+            }
         }
         else
         {

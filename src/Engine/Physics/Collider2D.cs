@@ -68,7 +68,7 @@ public abstract class Collider2D : Component
     {
         get
         {
-            system?.SyncForQuery();
+            system?.SyncOne(this);
             if (host is null || fixtures.Count == 0) return new Bounds(transform.position, Vector2.Zero);
             var xf = host.GetTransform();
             bool any = false;
@@ -88,7 +88,7 @@ public abstract class Collider2D : Component
 
     public bool OverlapPoint(Vector2 point)
     {
-        system?.SyncForQuery();
+        system?.SyncOne(this);
         var p = point.ToAether();
         foreach (var f in fixtures)
             if (f.TestPoint(ref p)) return true;

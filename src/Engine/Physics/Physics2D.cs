@@ -55,6 +55,10 @@ public static class Physics2D
     // ---- layers -------------------------------------------------------------------------------------------------
 
     /// <summary>Names layers in order from layer 1 up (layer 0 is "Default"); names already defined keep their layer.</summary>
+    /// <summary>What the physics world holds now, for tuning: bodies, colliders, Aether bodies and live contacts.</summary>
+    public static (int bodies, int colliders, int worldBodies, int contacts) Census() =>
+        PhysicsSystem.Current is { } s ? (s.BodyCount, s.ColliderCount, s.WorldBodyCount, s.ContactCount) : default;
+
     /// <summary>Layers run from 0 to one below this.</summary>
     public const int LayerCount = PhysicsLayers.Count;
 

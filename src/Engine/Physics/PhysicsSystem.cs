@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -74,6 +75,13 @@ internal sealed class PhysicsSystem : IEngineSystem
 
     public int BodyCount => bodies.Count;
     public int ColliderCount => colliders.Count;
+    public int WorldBodyCount => world.BodyList.Count;
+    public int ContactCount => world.ContactCount;
+
+    Body? lastTeleported;
+
+    /// <summary>A body was moved by code: its new contacts are found before the next step.</summary>
+    public void NoteTeleport(Body body) => lastTeleported = body;
 
     public void OnFixedStep(float step)
     {
@@ -83,11 +91,33 @@ internal sealed class PhysicsSystem : IEngineSystem
     public void Simulate(float step)
     {
         if (quit || step <= 0f) return;
+        var profiler = App.Current?.Profiler;
+        long t0 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         SyncForQuery();
+        long ts = profiler is null ? 0 : Stopwatch.GetTimestamp();
+        if (lastTeleported is { } moved)
+        {
+            // Setting a body where it already is makes Aether look for the new contacts of every proxy moved
+            // since the last look, the teleported ones included: one search for all of them.
+            lastTeleported = null;
+            if (moved.World == world)
+            {
+                var p = moved.Position;
+                moved.SetTransform(ref p, moved.Rotation);
+            }
+        }
         foreach (var rb in bodies) BodyMotion.BeforeStep(rb, step, gravity);
+        long t1 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         world.Step(step);
+        long t2 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         foreach (var rb in bodies) BodyMotion.AfterStep(rb);
         contacts.Dispatch();
+        if (profiler is null) return;
+        long t3 = Stopwatch.GetTimestamp();
+        profiler.Add("physics: sync transforms", ts - t0);
+        profiler.Add("physics: new contacts and step set-up", t1 - ts);
+        profiler.Add("physics: world step", t2 - t1);
+        profiler.Add("physics: write back and contacts", t3 - t2);
     }
 
     public void OnQuit()
@@ -136,6 +166,18 @@ internal sealed class PhysicsSystem : IEngineSystem
             if (BodyMotion.SyncCollider(c)) Enqueue(c);
         // Colliders whose scale or placement under their body changed were queued for a rebuild.
         if (pending.Count > 0) Flush();
+    }
+
+    /// <summary>What a question about one collider needs: that collider attached and placed where its transform is.</summary>
+    public void SyncOne(Collider2D c)
+    {
+        if (pending.Count > 0 || appliedMatrix != PhysicsLayers.MatrixVersion) Flush();
+        if (c.rigidbody is { } rb) BodyMotion.SyncBody(rb);
+        if (BodyMotion.SyncCollider(c))
+        {
+            Enqueue(c);
+            Flush();
+        }
     }
 
     public static Rigidbody2D? FindRigidbody(Collider2D c, bool requireBody)

@@ -34,6 +34,7 @@ public sealed class LevelBot
     int frame;
     LevelManager? manager;
     EnemyHealth[] seen = Array.Empty<EnemyHealth>();
+    static readonly Dictionary<EnemyHealth, float> reaches = new();
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
 
@@ -84,7 +85,13 @@ public sealed class LevelBot
         }
 
         Vector2 heroPos = hero.transform.position;
-        if (look) seen = EngineObject.FindObjectsOfType<EnemyHealth>();
+        if (look)
+        {
+            seen = EngineObject.FindObjectsOfType<EnemyHealth>();
+            // An enemy's reach is measured when it is first seen each glance, not every step.
+            reaches.Clear();
+            foreach (var enemy in seen) reaches[enemy] = MeasureReach(enemy);
+        }
         Vector2 step = Steer(manager, heroPos, cam, seen);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
         finger += step / DragGain * pixelsPerUnit;
@@ -189,7 +196,9 @@ public sealed class LevelBot
     }
 
     /// <summary>How far from its centre an enemy can touch: its body, or spikes around it, whichever reaches farther.</summary>
-    static float Reach(EnemyHealth enemy)
+    static float Reach(EnemyHealth enemy) => reaches.TryGetValue(enemy, out float r) ? r : MeasureReach(enemy);
+
+    static float MeasureReach(EnemyHealth enemy)
     {
         Vector2 centre = enemy.transform.position;
         float reach = 0f;
