@@ -215,14 +215,22 @@ public sealed class LevelBot
         return c.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
     }
 
-    static Vector2? FindTapTarget()
+    // The revive and continue buttons, found once per level with the hidden ones, then only checked.
+    readonly List<Button> tapButtons = new();
+
+    Vector2? FindTapTarget()
     {
-        foreach (var name in TapButtons)
+        if (tapButtons.Count == 0 || tapButtons.Exists(b => !EngineObject.IsAlive(b)))
         {
-            var go = GameObject.Find(name);
-            if (go is null || !go.activeInHierarchy) continue;
-            var button = go.GetComponent<Button>();
-            if (button is null || !button.interactable) continue;
+            tapButtons.Clear();
+            foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
+                foreach (var b in canvas.GetComponentsInChildren<Button>(includeInactive: true))
+                    if (Array.IndexOf(TapButtons, b.gameObject.name) >= 0) tapButtons.Add(b);
+        }
+        foreach (var button in tapButtons)
+        {
+            var go = button.gameObject;
+            if (!go.activeInHierarchy || !button.interactable) continue;
             if (go.transform is RectTransform rt) return rt.TransformPoint(rt.rect.center);
         }
         return null;
