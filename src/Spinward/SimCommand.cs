@@ -73,6 +73,7 @@ public static class SimCommand
         double outcomeAt = 0;
         LevelManager? manager = null;
         bool wasDead = false;
+        int maxEnemies = 0;
         while (true)
         {
             app.Frame();
@@ -82,6 +83,7 @@ public static class SimCommand
             if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
 
             if (options.Trace && frames % 250 == 0) Trace(seconds, manager);
+            if (frames % 25 == 0) maxEnemies = Math.Max(maxEnemies, EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>().Length);
             if (options.Trace && PlayerDeath.playerDead && !wasDead) TraceDeath(seconds, manager);
             wasDead = PlayerDeath.playerDead;
 
@@ -99,7 +101,8 @@ public static class SimCommand
         {
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
-                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames);
+                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies,
+                (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds);
         }
     }
 

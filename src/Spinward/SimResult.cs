@@ -3,8 +3,12 @@ using System.Text;
 
 namespace Spinward;
 
-/// <summary>The one JSON line a headless level run prints.</summary>
-public sealed record SimResult(int Level, string Result, int Kills, int? Target, int Coins, int Reward, int Revives, double SimSeconds, int Frames)
+/// <summary>
+/// The one JSON line a headless level run prints. <see cref="MaxEnemies"/> is the most enemies alive at once;
+/// <see cref="WallSeconds"/> the real time from the start of the process to the result.
+/// </summary>
+public sealed record SimResult(int Level, string Result, int Kills, int? Target, int Coins, int Reward, int Revives, double SimSeconds, int Frames,
+    int MaxEnemies = 0, double WallSeconds = 0)
 {
     public string ToJson()
     {
@@ -19,6 +23,8 @@ public sealed record SimResult(int Level, string Result, int Kills, int? Target,
         sb.Append(",\"revives\":").Append(Revives.ToString(inv));
         sb.Append(",\"simSeconds\":").Append(Math.Round(SimSeconds, 1).ToString("0.0", inv));
         sb.Append(",\"frames\":").Append(Frames.ToString(inv));
+        sb.Append(",\"maxEnemies\":").Append(MaxEnemies.ToString(inv));
+        sb.Append(",\"wallSeconds\":").Append(WallSeconds.ToString("0.00", inv));
         return sb.Append('}').ToString();
     }
 }

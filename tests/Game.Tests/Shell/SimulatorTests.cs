@@ -26,7 +26,14 @@ public sealed class SimulatorTests : IDisposable
         Assert.Equal(24, first.GetProperty("kills").GetInt32());
         Assert.True(first.GetProperty("reward").GetInt32() > 0);
 
+        Assert.InRange(first.GetProperty("maxEnemies").GetInt32(), 1, 24);
+        Assert.True(first.GetProperty("wallSeconds").GetDouble() > 0);
+
+        // The same seed plays the same game; only the time it took may differ.
         var again = Sim("--level", "2", "--bot", "--seed", "1");
-        Assert.Equal(first.GetRawText(), again.GetRawText());
+        Assert.Equal(WithoutWallTime(first), WithoutWallTime(again));
     }
+
+    static string WithoutWallTime(JsonElement result) =>
+        string.Join(",", result.EnumerateObject().Where(p => p.Name != "wallSeconds").Select(p => p.ToString()));
 }
