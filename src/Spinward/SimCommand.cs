@@ -25,9 +25,18 @@ public static class SimCommand
 
     static readonly string[] CollectButtons = { "CollectButton", "CollectX3Button", "CollectX3FirstButton", "CollectX10Button" };
 
+    static int errors;
+
+    static void CountErrors(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error) errors++;
+    }
+
     public static int Run(SimOptions options)
     {
         Log.ToStderr = false;
+        errors = 0;
+        Log.LineWritten += CountErrors;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
@@ -61,6 +70,7 @@ public static class SimCommand
             if (app.Profiler is { } profile)
                 foreach (var (phase, ms) in profile.Totals()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {ms:F0} ms"));
         }
+        Log.LineWritten -= CountErrors;
         Console.Out.WriteLine(result.ToJson());
         Console.Out.Flush();
         return 0;
@@ -101,7 +111,7 @@ public static class SimCommand
         {
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
-                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies,
+                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors,
                 (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds);
         }
     }

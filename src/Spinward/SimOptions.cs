@@ -11,7 +11,7 @@ public sealed record SimOptions
     public required int Level { get; init; }
     public bool Bot { get; init; }
     public int Seed { get; init; } = 1;
-    public double MaxSeconds { get; init; } = 600;
+    public double MaxSeconds { get; init; } = 300;
     public Enums.Heroes Hero { get; init; } = Enums.Heroes.Default;
     public int? OuterLevel { get; init; }
     public int? InnerLevel { get; init; }
@@ -30,7 +30,7 @@ public sealed record SimOptions
             Level = level,
             Bot = line.TakeSwitch("--bot"),
             Seed = line.TakeInt("--seed") ?? 1,
-            MaxSeconds = line.TakeInt("--max-seconds", min: 1) ?? 600,
+            MaxSeconds = line.TakeInt("--max-seconds", min: 1) ?? 300,
             Hero = ReadHero(line.TakeString("--hero")),
             OuterLevel = ReadBladeLevel(line, "--outer-level"),
             InnerLevel = ReadBladeLevel(line, "--inner-level"),

@@ -27,6 +27,7 @@ public sealed class SimulatorTests : IDisposable
         Assert.True(first.GetProperty("reward").GetInt32() > 0);
 
         Assert.InRange(first.GetProperty("maxEnemies").GetInt32(), 1, 24);
+        Assert.Equal(0, first.GetProperty("errors").GetInt32());
         Assert.True(first.GetProperty("wallSeconds").GetDouble() > 0);
 
         // The same seed plays the same game; only the time it took may differ.
