@@ -26,7 +26,7 @@ public sealed class SimBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        string exe = Path.Combine(AppContext.BaseDirectory, "Spinward.dll");
+        string exe = GameExecutable();
         double worst = 0;
         foreach (var args in Runs)
         {
@@ -39,6 +39,20 @@ public sealed class SimBench : IBenchmark
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal={Goal:F0}x"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={worst:F2}"));
+    }
+
+    // The game's own Release output, as the README's command builds it (with its precompiled images); the copy
+    // beside the benchmark only when there is none.
+    static string GameExecutable()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) continue;
+            string built = Path.Combine(dir.FullName, "src", "Spinward", "bin", "Release", "net10.0", "Spinward.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Spinward.dll");
     }
 
     static (JsonElement json, double wall) Sim(string exe, string[] args)

@@ -211,8 +211,12 @@ public class Transform : Component
         return false;
     }
 
+    /// <summary>Bumped by every change to any transform: a cheap test for "nothing has moved since".</summary>
+    internal static long changes;
+
     protected void MarkDirty()
     {
+        changes++;
         version++;
         if (worldDirty) return;
         worldDirty = true;

@@ -160,13 +160,22 @@ internal sealed class PhysicsSystem : IEngineSystem
     /// <summary>Everything a query should see: attachments, filters and transforms moved by code.</summary>
     public void SyncForQuery()
     {
+        // Nothing attached, refiltered or moved since the last sync: the world is already as the scene stands.
+        if (pending.Count == 0 && appliedMatrix == PhysicsLayers.MatrixVersion && syncedChanges == Transform.changes
+            && syncedBodies == bodies.Count && syncedColliders == colliders.Count) return;
         Flush();
         foreach (var rb in bodies) BodyMotion.SyncBody(rb);
         foreach (var c in colliders)
             if (BodyMotion.SyncCollider(c)) Enqueue(c);
         // Colliders whose scale or placement under their body changed were queued for a rebuild.
         if (pending.Count > 0) Flush();
+        syncedChanges = Transform.changes;
+        syncedBodies = bodies.Count;
+        syncedColliders = colliders.Count;
     }
+
+    long syncedChanges = -1;
+    int syncedBodies = -1, syncedColliders = -1;
 
     /// <summary>What a question about one collider needs: that collider attached and placed where its transform is.</summary>
     public void SyncOne(Collider2D c)
