@@ -100,6 +100,7 @@ public static class LevelScene
 
         var screens = ResultScreens.Build();
         screens.Connect(manager);
+        ScrollWorld(manager, screens.progressBar);
         screens.animationContainer.playerSpriteAnimation = heroClips;
 
         new GameObject("EnemyHealthColors").AddComponent<EnemyHealthColors>();
@@ -152,6 +153,18 @@ public static class LevelScene
         });
     }
 
+    /// <summary>The stage's floor moves one screen down over the progress bar's fill, and holds when the bar does.</summary>
+    static void ScrollWorld(LevelManager manager, ProgressBar bar)
+    {
+        if (GameObject.Find("World") is not { } world) return;
+        world.SetActive(false);
+        var mover = world.AddComponent<WorldMover>();
+        mover.levelManager = manager;
+        mover.progress = bar;
+        mover.destinations = new[] { new Vector2(0, -2 * HalfHeight) };
+        world.SetActive(true);
+    }
+
     static Camera BuildCamera()
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -169,13 +182,20 @@ public static class LevelScene
     static void BuildStage(out Transform exitWall, out GameObject gates)
     {
         var stage = new GameObject("Stage");
-        var floor = new GameObject("Floor");
-        floor.transform.SetParent(stage.transform, false);
-        var floorRenderer = floor.AddComponent<SpriteRenderer>();
-        floorRenderer.sprite = Resources.Load<Sprite>("Floor");
-        floorRenderer.sortingLayerName = "Background";
-        if (floorRenderer.sprite is { } f)
-            floor.transform.localScale = new Vector2(2 * HalfWidth / f.size.X, 2 * HalfHeight / f.size.Y);
+        // The floor is two screens tall: while the progress bar fills, the world mover scrolls it down by one.
+        var world = new GameObject("World");
+        world.transform.SetParent(stage.transform, false);
+        foreach (var (name, y) in new[] { ("Floor", 0f), ("FloorAhead", 2 * HalfHeight) })
+        {
+            var floor = new GameObject(name);
+            floor.transform.SetParent(world.transform, false);
+            floor.transform.localPosition = new Vector2(0, y);
+            var floorRenderer = floor.AddComponent<SpriteRenderer>();
+            floorRenderer.sprite = Resources.Load<Sprite>("Floor");
+            floorRenderer.sortingLayerName = "Background";
+            if (floorRenderer.sprite is { } f)
+                floor.transform.localScale = new Vector2(2 * HalfWidth / f.size.X, 2 * HalfHeight / f.size.Y);
+        }
 
         Wall(stage, "WorldWallLeft", "WorldWall", new(-HalfWidth - WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
         Wall(stage, "WorldWallRight", "WorldWall", new(HalfWidth + WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
