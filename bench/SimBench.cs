@@ -6,8 +6,9 @@ namespace Spinward.Bench;
 
 /// <summary>
 /// The simulator as a person runs it: the built executable, one level per process, bot playing. Prints each
-/// run's simulated and wall seconds and its speed; last, ratio= the slowest run's wall time against its budget
-/// of one fiftieth of its simulated time (under 1 is at least 50 times faster than real time).
+/// run's simulated and wall seconds, its speed over the whole process and over the level alone (from its load to
+/// the result); last, ratio= the slowest run's whole wall time against its budget of one fiftieth of its
+/// simulated time (under 1 is at least 50 times faster than real time, start-up included).
 /// </summary>
 public sealed class SimBench : IBenchmark
 {
@@ -33,9 +34,10 @@ public sealed class SimBench : IBenchmark
             var (json, wall) = Sim(exe, args);
             double simSeconds = json.GetProperty("simSeconds").GetDouble();
             double speed = simSeconds / wall;
+            double playSpeed = simSeconds / json.GetProperty("playSeconds").GetDouble();
             worst = Math.Max(worst, wall / (simSeconds / Goal));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level={json.GetProperty("level").GetInt32()} result={json.GetProperty("result").GetString()} sim_s={simSeconds:F1} wall_s={wall:F2} speed={speed:F0}x"));
+                $"level={json.GetProperty("level").GetInt32()} result={json.GetProperty("result").GetString()} sim_s={simSeconds:F1} wall_s={wall:F2} speed={speed:F0}x play_speed={playSpeed:F0}x"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal={Goal:F0}x"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={worst:F2}"));

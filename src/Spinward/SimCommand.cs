@@ -26,6 +26,7 @@ public static class SimCommand
     static readonly string[] CollectButtons = { "CollectButton", "CollectX3Button", "CollectX3FirstButton", "CollectX10Button" };
 
     static int errors;
+    static System.Diagnostics.Stopwatch playClock = new();
 
     static void CountErrors(LogLevel level, string line)
     {
@@ -63,6 +64,7 @@ public static class SimCommand
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"process start to sim={(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s"));
             if (options.Trace) app.Profiler = new FrameProfiler();
+            playClock = System.Diagnostics.Stopwatch.StartNew();
             result = Play(app, options);
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
@@ -111,7 +113,7 @@ public static class SimCommand
         {
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
-                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors,
+                LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,
                 (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds);
         }
     }

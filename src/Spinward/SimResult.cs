@@ -5,10 +5,11 @@ namespace Spinward;
 
 /// <summary>
 /// The one JSON line a headless level run prints. <see cref="MaxEnemies"/> is the most enemies alive at once;
-/// <see cref="Errors"/> the error lines the game logged; <see cref="WallSeconds"/> the real time from the start of the process to the result.
+/// <see cref="Errors"/> the error lines the game logged; <see cref="PlaySeconds"/> the real time from the level's load to the result, and <see cref="WallSeconds"/> the
+/// real time from the start of the process to the result.
 /// </summary>
 public sealed record SimResult(int Level, string Result, int Kills, int? Target, int Coins, int Reward, int Revives, double SimSeconds, int Frames,
-    int MaxEnemies = 0, int Errors = 0, double WallSeconds = 0)
+    int MaxEnemies = 0, int Errors = 0, double PlaySeconds = 0, double WallSeconds = 0)
 {
     public string ToJson()
     {
@@ -25,6 +26,7 @@ public sealed record SimResult(int Level, string Result, int Kills, int? Target,
         sb.Append(",\"frames\":").Append(Frames.ToString(inv));
         sb.Append(",\"maxEnemies\":").Append(MaxEnemies.ToString(inv));
         sb.Append(",\"errors\":").Append(Errors.ToString(inv));
+        sb.Append(",\"playSeconds\":").Append(PlaySeconds.ToString("0.00", inv));
         sb.Append(",\"wallSeconds\":").Append(WallSeconds.ToString("0.00", inv));
         return sb.Append('}').ToString();
     }

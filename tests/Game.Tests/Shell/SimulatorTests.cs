@@ -30,11 +30,11 @@ public sealed class SimulatorTests : IDisposable
         Assert.Equal(0, first.GetProperty("errors").GetInt32());
         Assert.True(first.GetProperty("wallSeconds").GetDouble() > 0);
 
-        // The same seed plays the same game; only the time it took may differ.
+        // The same seed plays the same game; only the times it took may differ.
         var again = Sim("--level", "2", "--bot", "--seed", "1");
         Assert.Equal(WithoutWallTime(first), WithoutWallTime(again));
     }
 
     static string WithoutWallTime(JsonElement result) =>
-        string.Join(",", result.EnumerateObject().Where(p => p.Name != "wallSeconds").Select(p => p.ToString()));
+        string.Join(",", result.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "playSeconds")).Select(p => p.ToString()));
 }
