@@ -34,6 +34,7 @@ public sealed class LevelBot
     int frame;
     LevelManager? manager;
     EnemyHealth[] seen = Array.Empty<EnemyHealth>();
+    static Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
     static readonly Dictionary<EnemyHealth, float> reaches = new();
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
@@ -91,6 +92,7 @@ public sealed class LevelBot
             // An enemy's reach is measured when it is first seen each glance, not every step.
             reaches.Clear();
             foreach (var enemy in seen) reaches[enemy] = MeasureReach(enemy);
+            pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
         Vector2 step = Steer(manager, heroPos, cam, seen);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
@@ -145,6 +147,11 @@ public sealed class LevelBot
             // Pressed: fall back to the open ground nearby rather than fight in the crowd.
             target = SafestPoint(hero, field, threats);
         }
+        else if (NearestPickup(hero, view) is Vector2 pickup && (nearest is null || nearestDistance > ring * 1.2f))
+        {
+            // A rampage pickup doubles the rings' spin: worth a detour while no enemy is close.
+            target = pickup;
+        }
         else if (nearest is not null)
         {
             Vector2 p = nearest.transform.position;
@@ -162,6 +169,21 @@ public sealed class LevelBot
     }
 
     static readonly List<(Vector2 at, float radius)> threats = new();
+
+    static Vector2? NearestPickup(Vector2 hero, Rect view)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var pickup in pickups)
+        {
+            if (!EngineObject.IsAlive(pickup) || !pickup.gameObject.activeInHierarchy) continue;
+            Vector2 p = pickup.transform.position;
+            if (!view.Contains(p)) continue;
+            float d = Vector2.Distance(p, hero);
+            if (d < bestDistance) { bestDistance = d; best = p; }
+        }
+        return best;
+    }
 
     /// <summary>The point of the field farthest from every enemy, a little biased towards staying close.</summary>
     static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies)
