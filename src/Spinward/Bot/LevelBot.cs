@@ -142,10 +142,18 @@ public sealed class LevelBot
         }
 
         Vector2 target = new(0, -1);
-        if (nearest is not null && nearestDistance < ring * 0.75f && threats.Count > 1)
+        bool pressed = nearest is not null && nearestDistance < ring * 0.75f && threats.Count > 1;
+        if (!pressed) refugeSteps = 0;
+        if (pressed)
         {
-            // Pressed: fall back to the open ground nearby rather than fight in the crowd.
-            target = SafestPoint(hero, field, threats);
+            // Pressed: fall back to the open ground nearby rather than fight in the crowd; the ground is
+            // chosen afresh every few steps, not every step.
+            if (refugeSteps-- <= 0)
+            {
+                refuge = SafestPoint(hero, field, threats);
+                refugeSteps = 3;
+            }
+            target = refuge;
         }
         else if (NearestPickup(hero, view) is Vector2 pickup && (nearest is null || nearestDistance > ring * 1.2f))
         {
@@ -169,6 +177,8 @@ public sealed class LevelBot
     }
 
     static readonly List<(Vector2 at, float radius)> threats = new();
+    static Vector2 refuge;
+    static int refugeSteps;
 
     static Vector2? NearestPickup(Vector2 hero, Rect view)
     {
