@@ -33,9 +33,12 @@ public sealed class LevelBot
     int regrip;
     int frame;
     LevelManager? manager;
-    EnemyHealth[] seen = Array.Empty<EnemyHealth>();
-    static Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
-    static readonly Dictionary<EnemyHealth, float> reaches = new();
+    // What the last glance saw: each enemy with its reach, measured then, and the rampage pickups.
+    readonly List<(EnemyHealth enemy, float reach)> seen = new();
+    Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
+    readonly List<(Vector2 at, float radius)> threats = new();
+    Vector2 refuge;
+    int refugeSteps;
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
 
@@ -88,13 +91,11 @@ public sealed class LevelBot
         Vector2 heroPos = hero.transform.position;
         if (look)
         {
-            seen = EngineObject.FindObjectsOfType<EnemyHealth>();
-            // An enemy's reach is measured when it is first seen each glance, not every step.
-            reaches.Clear();
-            foreach (var enemy in seen) reaches[enemy] = MeasureReach(enemy);
+            seen.Clear();
+            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add((enemy, Reach(enemy)));
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
-        Vector2 step = Steer(manager, heroPos, cam, seen);
+        Vector2 step = Steer(manager, heroPos, cam);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
         finger += step / DragGain * pixelsPerUnit;
         input.MoveTo(finger);
@@ -108,7 +109,7 @@ public sealed class LevelBot
     }
 
     /// <summary>How far the hero should move this step.</summary>
-    static Vector2 Steer(LevelManager manager, Vector2 hero, Camera cam, EnemyHealth[] enemies)
+    Vector2 Steer(LevelManager manager, Vector2 hero, Camera cam)
     {
         float ring = RingRadius(manager);
         float body = Radius(manager.playerCollider);
@@ -119,14 +120,13 @@ public sealed class LevelBot
 
         Vector2 push = Vector2.Zero;
         EnemyHealth? nearest = null;
-        float nearestDistance = float.MaxValue;
+        float nearestDistance = float.MaxValue, nearestReach = 0f;
         threats.Clear();
-        foreach (var enemy in enemies)
+        foreach (var (enemy, r) in seen)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
             Vector2 p = enemy.transform.position;
             if (!view.Contains(p)) continue;
-            float r = Reach(enemy);
             threats.Add((p, r));
             var away = hero - p;
             float d = away.Length();
@@ -137,6 +137,7 @@ public sealed class LevelBot
             if (d < nearestDistance)
             {
                 nearestDistance = d;
+                nearestReach = r;
                 nearest = enemy;
             }
         }
@@ -167,7 +168,7 @@ public sealed class LevelBot
             float d = fromEnemy.Length();
             var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
             // Stand off so the enemy sits on the blade ring, a little inside its tips.
-            target = p + dir * MathF.Max(ring * 0.85f, Reach(nearest) + body + 0.35f);
+            target = p + dir * MathF.Max(ring * 0.85f, nearestReach + body + 0.35f);
         }
         target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
 
@@ -176,11 +177,7 @@ public sealed class LevelBot
         return len > MaxHeroStep ? step / len * MaxHeroStep : step;
     }
 
-    static readonly List<(Vector2 at, float radius)> threats = new();
-    static Vector2 refuge;
-    static int refugeSteps;
-
-    static Vector2? NearestPickup(Vector2 hero, Rect view)
+    Vector2? NearestPickup(Vector2 hero, Rect view)
     {
         Vector2? best = null;
         float bestDistance = float.MaxValue;
@@ -228,9 +225,7 @@ public sealed class LevelBot
     }
 
     /// <summary>How far from its centre an enemy can touch: its body, or spikes around it, whichever reaches farther.</summary>
-    static float Reach(EnemyHealth enemy) => reaches.TryGetValue(enemy, out float r) ? r : MeasureReach(enemy);
-
-    static float MeasureReach(EnemyHealth enemy)
+    static float Reach(EnemyHealth enemy)
     {
         Vector2 centre = enemy.transform.position;
         float reach = 0f;
