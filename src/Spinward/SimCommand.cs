@@ -26,7 +26,9 @@ public static class SimCommand
     static readonly string[] CollectButtons = { "CollectButton", "CollectX3Button", "CollectX3FirstButton", "CollectX10Button" };
 
     static int errors;
-    static System.Diagnostics.Stopwatch playClock = new();
+
+    static double SecondsSinceProcessStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     static void CountErrors(LogLevel level, string line)
     {
@@ -62,9 +64,8 @@ public static class SimCommand
             var boot = clock.Elapsed;
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"process start to sim={(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s"));
+                    $"process start to sim={SecondsSinceProcessStart() - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s"));
             if (options.Trace) app.Profiler = new FrameProfiler();
-            playClock = System.Diagnostics.Stopwatch.StartNew();
             result = Play(app, options);
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
@@ -80,6 +81,7 @@ public static class SimCommand
 
     static SimResult Play(App app, SimOptions options)
     {
+        var playClock = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
         string? outcome = null;
         double outcomeAt = 0;
@@ -114,7 +116,7 @@ public static class SimCommand
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,
-                (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds);
+                SecondsSinceProcessStart());
         }
     }
 
