@@ -159,7 +159,16 @@ internal sealed class ContactDispatcher
         if (rb is not null && rb.gameObject != go) SendTriggerTo(rb.gameObject, other, phase, bit);
     }
 
-    static void SendTriggerTo(GameObject go, Collider2D other, Phase phase, int bit)
+    static void SendTriggerTo(GameObject go, Collider2D other, Phase phase, int bit) =>
+        SendTo(go, bit, other, phase switch
+        {
+            Phase.Enter => static (c, o) => c.OnTriggerEnter2D(o),
+            Phase.Stay => static (c, o) => c.OnTriggerStay2D(o),
+            _ => static (c, o) => c.OnTriggerExit2D(o),
+        });
+
+    /// <summary>Hands a message to every live, enabled component of the object that listens for it.</summary>
+    static void SendTo<T>(GameObject go, int bit, T message, Action<Component, T> deliver)
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return;
         var list = go.components;
@@ -167,12 +176,7 @@ internal sealed class ContactDispatcher
         {
             var c = list[i];
             if (!c.enabledCalled || c.IsDestroyed || (ContactCallbacks.Of(c.GetType()) & bit) == 0) continue;
-            try
-            {
-                if (phase == Phase.Enter) c.OnTriggerEnter2D(other);
-                else if (phase == Phase.Stay) c.OnTriggerStay2D(other);
-                else c.OnTriggerExit2D(other);
-            }
+            try { deliver(c, message); }
             catch (Exception e) { Lifecycle.Report(c, e); }
         }
     }
@@ -233,21 +237,11 @@ internal sealed class ContactDispatcher
         }
     }
 
-    static void SendCollisionTo(GameObject go, Collision2D collision, Phase phase, int bit)
-    {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
+    static void SendCollisionTo(GameObject go, Collision2D collision, Phase phase, int bit) =>
+        SendTo(go, bit, collision, phase switch
         {
-            var c = list[i];
-            if (!c.enabledCalled || c.IsDestroyed || (ContactCallbacks.Of(c.GetType()) & bit) == 0) continue;
-            try
-            {
-                if (phase == Phase.Enter) c.OnCollisionEnter2D(collision);
-                else if (phase == Phase.Stay) c.OnCollisionStay2D(collision);
-                else c.OnCollisionExit2D(collision);
-            }
-            catch (Exception e) { Lifecycle.Report(c, e); }
-        }
-    }
+            Phase.Enter => static (c, o) => c.OnCollisionEnter2D(o),
+            Phase.Stay => static (c, o) => c.OnCollisionStay2D(o),
+            _ => static (c, o) => c.OnCollisionExit2D(o),
+        });
 }
