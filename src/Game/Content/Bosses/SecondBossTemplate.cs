@@ -32,7 +32,7 @@ public static class SecondBossTemplate
 
     // Level 10's lone snake sweeps an S across the top; level 20's pair zigzag down their own halves.
     static readonly Vector2[] singleEntry = { new(-1.5f, 3.8f), new(-0.6f, 2.6f), new(0.8f, 2.9f), new(1.4f, 1.9f) };
-    static readonly Vector2[] pairEntry = { new(-2f, 3.9f), new(-0.8f, 3.2f), new(-1.9f, 2.2f), new(-0.9f, 1.3f) };
+    static readonly Vector2[] pairEntry = { new(-2f, 4f), new(-0.8f, 3.4f), new(-1.9f, 2.6f), new(-1f, 1.9f) };
 
     public static GameObject Build(LevelStageContext context, int index)
     {
