@@ -43,7 +43,7 @@ public class SecondBossDamage : Component, IBossBodyPartHealth
         for (int i = 0; i < bodyParts.Length; i++)
         {
             if (bodyParts[i] is { } part) part.SetMyNumber(i);
-            if (At(healthTexts, i) is { } label) label.enabled = false;
+            if (At(healthTexts, i) is { } label) label.gameObject.SetActive(false);
             EnableLazerHit(i, false);
         }
         ShowHealthText(currentDamagablePartIndex);
@@ -101,7 +101,8 @@ public class SecondBossDamage : Component, IBossBodyPartHealth
     {
         if (At(healthTexts, index) is not { } label) return;
         label.text = TextFormat.FormatInteger(index < currentHealthes.Length ? currentHealthes[index] : 0);
-        label.enabled = true;
+        // The label's object may carry more than the text, such as a mark on the part that can be hurt now.
+        label.gameObject.SetActive(true);
     }
 
     public void EnableLazerHit(int index, bool value) => At(lazerDamages, index)?.LazerHitAllowed(value);

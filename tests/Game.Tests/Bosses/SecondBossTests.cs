@@ -152,7 +152,7 @@ public sealed class SecondBossTests
         scene.Frames(3);
         Assert.Equal(headHealth, boss.currentHealthes[^1]);
         Assert.Equal(tailHealth, boss.currentHealthes[0]);
-        Assert.False(boss.healthTexts[^1]!.enabled);
+        Assert.False(boss.healthTexts[^1]!.gameObject.activeSelf);
 
         EnemyScene.Ring(40, 0f, tail.transform.position);
         scene.Frames(3);
@@ -178,7 +178,7 @@ public sealed class SecondBossTests
         Assert.Equal(1, boss.currentDamagablePartIndex);
         Assert.Equal(boss.startHealthes[1], boss.GetCurrentBodyPartHealth());
         Assert.Equal(SecondBossTemplate.Healths(10).body, boss.GetCurrentBodyPartHealth());
-        Assert.True(boss.healthTexts[1]!.enabled);
+        Assert.True(boss.healthTexts[1]!.gameObject.activeSelf);
         Assert.Equal(boss.startHealthes[1].ToString(), boss.healthTexts[1]!.text);
         Assert.True(boss.lazerDamages[1]!.LazerHitAllowed());
         Assert.False(boss.lazerDamages[2]!.LazerHitAllowed());

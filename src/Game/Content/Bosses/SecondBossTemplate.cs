@@ -101,7 +101,7 @@ public static class SecondBossTemplate
     public static (int tail, int body, int head) Healths(int level) => level switch
     {
         <= 10 => (200, 150, 400),
-        <= 20 => (300, 250, 600),
+        <= 20 => (400, 300, 800),
         _ => (30 * level / 2, 25 * level / 2, 30 * level),
     };
 
@@ -154,6 +154,14 @@ public static class SecondBossTemplate
         label.fontSize = 0.3f;
         label.sortingLayerName = "Enemies";
         label.sortingOrder = SortingBase + 100;
+        // A halo under the part the blades can hurt now; it comes and goes with the label.
+        var haloObject = EnemyTemplates.Child("CurrentHalo", labelObject.transform);
+        haloObject.transform.localScale = new Vector2(radius * 8f);
+        var halo = haloObject.AddComponent<SpriteRenderer>();
+        halo.sprite = Resources.Load<Sprite>("Glow");
+        halo.color = Color.Lerp(tint, Color.white, 0.4f).WithAlpha(0.9f);
+        halo.blend = Spinward.Engine.Backends.BlendMode.Additive;
+        halo.sortingLayerName = "Shadows";
 
         var sparks = EnemyTemplates.Child("HitParticles", go.transform);
         EnemyTemplates.HitSparks(sparks, Color.FromHex("#FFE7A8"), 6);
