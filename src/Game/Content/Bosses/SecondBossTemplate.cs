@@ -1,4 +1,5 @@
 using Spinward.Engine.Animation;
+using Spinward.Engine.Backends;
 using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Rendering.Effects;
@@ -144,7 +145,7 @@ public static class SecondBossTemplate
         var flashSprite = flashObject.AddComponent<SpriteRenderer>();
         flashSprite.sprite = sprite.sprite;
         flashSprite.color = Color.white.WithAlpha(0f);
-        flashSprite.blend = Spinward.Engine.Backends.BlendMode.Additive;
+        flashSprite.blend = BlendMode.Additive;
         flashSprite.sortingLayerName = "Effects";
         var flash = EnemyTemplates.Player(flashObject);
         flash.AddClip(EnemyTemplates.hitFlashClip);
@@ -160,7 +161,7 @@ public static class SecondBossTemplate
         var halo = haloObject.AddComponent<SpriteRenderer>();
         halo.sprite = Resources.Load<Sprite>("Glow");
         halo.color = Color.Lerp(tint, Color.white, 0.4f).WithAlpha(0.9f);
-        halo.blend = Spinward.Engine.Backends.BlendMode.Additive;
+        halo.blend = BlendMode.Additive;
         halo.sortingLayerName = "Shadows";
 
         var sparks = EnemyTemplates.Child("HitParticles", go.transform);
@@ -198,7 +199,7 @@ public static class SecondBossTemplate
         flash.startSize = 2f;
         flash.startColor = Color.white.WithAlpha(0.85f);
         flash.sizeOverLifetime = 1.5f;
-        flash.blend = Spinward.Engine.Backends.BlendMode.Additive;
+        flash.blend = BlendMode.Additive;
 
         var sparks = Burst(EnemyTemplates.Child("Sparks", go.transform), "Spark", 22);
         sparks.shapeRadius = 0.2f;
@@ -207,7 +208,7 @@ public static class SecondBossTemplate
         sparks.startSize = new FloatRange(0.15f, 0.32f);
         sparks.startColor = new ColorRange(Color.white, tint);
         sparks.drag = 3f;
-        sparks.blend = Spinward.Engine.Backends.BlendMode.Additive;
+        sparks.blend = BlendMode.Additive;
 
         var puffs = Burst(EnemyTemplates.Child("Puffs", go.transform), "Glow", 8);
         puffs.shapeRadius = 0.25f;
