@@ -28,10 +28,12 @@ public static class FirstBossTemplate
     public const string BladeSprite = "BladeLvl35";
     public const int Blades = 8;
 
-    /// <summary>The body's radius; the blades reach a little past the dome.</summary>
+    /// <summary>The body's radius; the blades reach a little past the dome, to <see cref="BladeReach"/>.</summary>
     public const float BodyRadius = 0.8f;
     public const float RingRadius = 0.9f;
     const float BladeScale = 0.9f;
+    const float BladeLength = 0.38f;
+    public const float BladeReach = RingRadius + BladeScale * BladeLength / 2f;
 
     public static readonly Vector2 StartPosition = new(0f, 2.5f);
     public static readonly Vector2 FirstDestination = new(-1.6f, 0.8f);
@@ -66,7 +68,7 @@ public static class FirstBossTemplate
         var root = BossStages.Root(RootName);
         root.tag = EnemyTag;
         root.layer = GameLayers.BossIgnoreWalls;
-        root.transform.position = new Vector2(0f, LevelScene.HalfHeight + 1.3f);
+        root.transform.position = new Vector2(0f, LevelScene.HalfHeight + 1.5f);
 
         // Heavy and damped: a blow slides it a little way round the hero, and it soon settles.
         var body = root.AddComponent<Rigidbody2D>();
@@ -76,6 +78,8 @@ public static class FirstBossTemplate
         body.freezeRotation = true;
         var collider = root.AddComponent<CircleCollider2D>();
         collider.radius = BodyRadius;
+        // Intangible on its way in across the top of its frame; it takes shape once parked.
+        collider.enabled = false;
 
         Aura(root.transform);
         var spriteObject = Child("BossSprite", root.transform);
@@ -149,7 +153,7 @@ public static class FirstBossTemplate
             var renderer = Picture(b, BladeSprite, "Enemies", Order - 1);
             b.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
             var box = b.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(0.14f, 0.38f);
+            box.size = new Vector2(0.14f, BladeLength);
             Physics2D.IgnoreCollision(box, bossBody);
             var blade = b.AddComponent<Blade>();
             blade.relativeCenterPoint = go.transform;
