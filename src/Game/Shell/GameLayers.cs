@@ -20,7 +20,8 @@ public static class GameLayers
     public const int Wall = 17;
     public const int WorldWall = 18;
     public const int Bonus = 19;
-    public const int BossWall = 20;
+    // 20 is the stages' obstacle layer.
+    public const int BossWall = 21;
 
     static readonly (int layer, string name)[] names =
     {
