@@ -62,10 +62,18 @@ public class ThirdBossEnemyMover : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.collider;
-        // The boss's head and hands are as hard as the walls: a minion pushed against them would grind there.
-        bool bounces = other.CompareTag(WallTag) || other.CompareTag(WorldWallTag) || other.GetComponentInParent<Boss>() is not null;
-        if (!bounces || collision.contactCount == 0) return;
-        destinationPoint = ScreenBouncerStatic.Reflect(destinationPoint, collision.GetContact(0).normal);
+        if (collision.contactCount == 0) return;
+        var normal = collision.GetContact(0).normal;
+        if (other.CompareTag(WallTag) || other.CompareTag(WorldWallTag)) Bounce(normal);
+        // The boss's head and hands are as hard as the walls, or a minion would grind against them; one just
+        // breathed out under the chin is already heading away and keeps going.
+        else if (other.GetComponentInParent<Boss>() is not null
+                 && Vector2.Dot(destinationPoint - (Vector2)transform.position, normal) < 0f) Bounce(normal);
+    }
+
+    void Bounce(Vector2 normal)
+    {
+        destinationPoint = ScreenBouncerStatic.Reflect(destinationPoint, normal);
         TurnTowardsDestination();
     }
 

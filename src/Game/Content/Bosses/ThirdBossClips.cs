@@ -18,7 +18,7 @@ internal static class ThirdBossClips
     public const string Face = "Face";
     public const string MouthGlow = "MouthGlow";
 
-    public const float HeadScale = 1.15f;
+    public const float HeadScale = 1.3f;
     public const float HandScale = 1.3f;
 
     /// <summary>The hands rest beside the head with their fingers pointing down.</summary>
@@ -26,8 +26,8 @@ internal static class ThirdBossClips
     public const float RestTurn = 180f;
 
     // Well above the top edge: where the parts wait before they show themselves.
-    static readonly Vector2 headHidden = new(0f, 2.5f);
-    static readonly Vector2 rightHidden = new(1.9f, 2.1f);
+    static readonly Vector2 headHidden = new(0f, 3.5f);
+    static readonly Vector2 rightHidden = new(1.9f, 3.3f);
 
     // A strike: the hand rears up and out while its lane lights up, slams down the flank and comes back.
     static readonly Vector2 rightRaised = new(2.05f, 0.15f);

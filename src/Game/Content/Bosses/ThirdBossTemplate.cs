@@ -22,11 +22,11 @@ namespace Spinward.Game.Content.Bosses;
 /// </summary>
 public static class ThirdBossTemplate
 {
-    /// <summary>Where the head rests: high enough that a hero fighting it stands clear of the breath's minions.</summary>
-    public static readonly Vector2 HeadPosition = new(0f, 4.6f);
+    /// <summary>Where the head rests: just under the level's top bar, its chin above the point where it breathes minions out.</summary>
+    public static readonly Vector2 HeadPosition = new(0f, 2.9f);
 
     /// <summary>The head's solid circle, about its centre; the chin hangs a little below it.</summary>
-    public const float HeadRadius = 0.64f;
+    public const float HeadRadius = 0.72f;
     static readonly Vector2 headOffset = new(0f, -0.06f);
 
     const int CoinsForTheBoss = 30;
@@ -105,6 +105,7 @@ public static class ThirdBossTemplate
         circle.radius = HeadRadius;
         circle.offset = headOffset;
 
+        Neck(head.transform);
         var face = EnemyTemplates.Child(ThirdBossClips.Face, head.transform);
         face.transform.localScale = new Vector2(ThirdBossClips.HeadScale);
         EnemyTemplates.Player(face).AddClip(ThirdBossClips.Breath());
@@ -130,11 +131,11 @@ public static class ThirdBossTemplate
         glow.color = ember.WithAlpha(0f);
         glow.blend = BlendMode.Additive;
 
-        // The label sits on the chin, clear of the face's features.
+        // The label sits on the crown: below the chin is where the minions come out.
         var label = EnemyTemplates.Child("Health", head.transform);
-        label.transform.localPosition = new Vector2(0f, -0.74f);
+        label.transform.localPosition = new Vector2(0f, 0.54f);
         var text = label.AddComponent<WorldText>();
-        text.fontSize = 0.3f;
+        text.fontSize = 0.28f;
         text.sortingLayerName = "Enemies";
         text.sortingOrder = LabelOrder;
         text.outlineWidth = 0.04f;
@@ -146,6 +147,21 @@ public static class ThirdBossTemplate
         fire.burnParticle = Burning(EnemyTemplates.Child("FireParticles", head.transform));
         health.killEffect = KillBurst(EnemyTemplates.Child("KillEffect", head.transform));
         return head.transform;
+    }
+
+    // The boss leans in from beyond the top of the field: its neck fills the gap above the head, so there is no
+    // hiding up there, behind the level's top bar, out of the hands' and the breath's way.
+    static void Neck(Transform head)
+    {
+        var neck = EnemyTemplates.Child("Neck", head);
+        neck.tag = EnemyTemplates.EnemyTag;
+        neck.layer = GameLayers.Enemies;
+        neck.transform.localPosition = new Vector2(0f, 1.5f);
+        neck.AddComponent<BoxCollider2D>().size = new Vector2(1f, 1.9f);
+        var shade = EnemyTemplates.Child("Shade", neck.transform);
+        shade.transform.localScale = new Vector2(1.9f, 3.2f);
+        var r = Picture(shade, "Glow", "Enemies", HeadOrder - 5);
+        r.color = Color.FromHex("#07060F").WithAlpha(0.95f);
     }
 
     // A hand carries its own body, so a blade's touch reaches it and not the head's health.
