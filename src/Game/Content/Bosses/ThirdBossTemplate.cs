@@ -10,6 +10,7 @@ using Spinward.Game.Bosses;
 using Spinward.Game.Content.Enemies;
 using Spinward.Game.Content.Level;
 using Spinward.Game.Enemies;
+using Spinward.Game.Player;
 using Spinward.Game.Shell;
 
 namespace Spinward.Game.Content.Bosses;
@@ -73,6 +74,8 @@ public static class ThirdBossTemplate
         var damage = root.AddComponent<EnemyDamage>();
         damage.forceOfSlip = 0f;
         var fire = root.AddComponent<EnemyFireDamage>();
+        // The second hero's lasers burn the head like any enemy.
+        root.AddComponent<LazerDamage>();
 
         var head = BuildHead(root.transform, health, damage, fire);
         damage.enemy = head;
@@ -196,7 +199,7 @@ public static class ThirdBossTemplate
         var mark = EnemyTemplates.Child(name, root);
         mark.transform.localPosition = (from + to) / 2f;
         mark.transform.localRotation = EnemyRotator.FacingAngle(to - from);
-        mark.transform.localScale = new Vector2(1.3f, Vector2.Distance(from, to) + 1.4f);
+        mark.transform.localScale = new Vector2(1.7f, Vector2.Distance(from, to) + 1.4f);
         var streak = Picture(mark, "Glow", "Shadows", 10);
         streak.color = dread.WithAlpha(0f);
         streak.blend = BlendMode.Additive;
