@@ -220,6 +220,23 @@ public class ThirdBossTests
     }
 
     [Fact]
+    public void AMinionBreathedOutOverTheHeroPassesThroughItWhileItSwells()
+    {
+        using var s = new BossScene();
+        var hero = Hero(new Vector2(0f, 1.75f));
+        hero.gameObject.AddComponent<PlayerMovement>();
+        s.controller.SpawnLineWawe();
+        s.scene.Seconds(0.3f);
+        var minion = s.enemies.GetComponentInChildren<EnemyHealth>()!;
+        Assert.True(minion.GetComponent<EnemyDamage>()!.enemy!.localScale.X < 0.5f);
+        // It falls straight through the hero and is whole only once it is clear of it.
+        s.scene.Seconds(1.2f);
+        Assert.Equal(Vector2.One, minion.GetComponent<EnemyDamage>()!.enemy!.localScale);
+        Assert.True(minion.transform.position.Y < 1f);
+        Assert.Empty(hero.by);
+    }
+
+    [Fact]
     public void AStrikeSweepsItsFlankAfterItsWarningAndSparesTheMiddle()
     {
         using var s = new BossScene();

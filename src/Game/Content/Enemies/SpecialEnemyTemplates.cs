@@ -64,7 +64,7 @@ public static class SpecialEnemyTemplates
             root.AddComponent<EnemyRotator>();
             root.AddComponent<ScreenBouncerStatic>();
             root.AddComponent<ThirdBossEnemyMover>().moveSpeed = 1.5f;
-            // It swells out of the boss's fire to its size: tiny at first, so the hero has a moment to step aside.
+            // It swells out of the boss's fire to its size and cannot hurt the hero until it is whole.
             root.AddComponent<EnemyEmerge>();
         })));
 
