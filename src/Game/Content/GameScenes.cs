@@ -1,5 +1,7 @@
 using Spinward.Game.Content.Level;
 using Spinward.Game.Content.Menu;
+using Spinward.Game.Content.Shell;
+using Spinward.Game.Shell;
 
 namespace Spinward.Game.Content;
 
@@ -7,6 +9,8 @@ namespace Spinward.Game.Content;
 public static class GameScenes
 {
     public const int LastLevel = 61;
+
+    public const int PreLoadingIndex = 0;
 
     public const int MenuIndex = 1;
 
@@ -16,8 +20,9 @@ public static class GameScenes
     {
         var list = new List<SceneDefinition>
         {
-            new("PreLoading", _ => { }),
-            MenuScene.Definition,
+            PreLoadingScene.Definition,
+            // The start-up loads the menu by name, so it carries a name of the scenes loaded by name.
+            MenuScene.Definition with { Name = nameof(ScenesName.MainMenu) },
         };
         for (int level = 1; level <= LastLevel; level++) list.Add(LevelScene.Definition(level));
         return list;
