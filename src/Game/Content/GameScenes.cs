@@ -1,7 +1,6 @@
 using Spinward.Game.Content.Level;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Content.Shell;
-using Spinward.Game.Shell;
 
 namespace Spinward.Game.Content;
 
@@ -21,8 +20,7 @@ public static class GameScenes
         var list = new List<SceneDefinition>
         {
             PreLoadingScene.Definition,
-            // The start-up loads the menu by name, so it carries a name of the scenes loaded by name.
-            MenuScene.Definition with { Name = nameof(ScenesName.MainMenu) },
+            MenuScene.Definition,
         };
         for (int level = 1; level <= LastLevel; level++) list.Add(LevelScene.Definition(level));
         return list;
