@@ -13,7 +13,7 @@ public static class SimpleSceneManager
     // The run whose scene notifications we listen to; a new run starts with empty tables.
     static App? subscribedTo;
 
-    /// <summary>Starts an additive load; false when the name is already loading and nothing was started.</summary>
+    /// <summary>Starts an additive load; false when the name is already loading or not in the build list.</summary>
     public static bool LoadAdditively(string sceneName, Action? callback)
     {
         Subscribe();
@@ -23,8 +23,11 @@ public static class SimpleSceneManager
             Log.Error($"An item with the same key has already been added: scene '{sceneName}' is already loading");
             return false;
         }
+        var operation = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+        // A name the build list lacks is done at once with nothing loaded (the engine logs it): keep no record.
+        if (operation.isDone) return false;
         _loadedSceneCallbacks.Add(sceneName, callback);
-        _sceneProgrees.Add(sceneName, SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive));
+        _sceneProgrees.Add(sceneName, operation);
         return true;
     }
 

@@ -80,14 +80,18 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void Progress_of_a_scene_with_no_pending_load_is_zero_and_unloading_an_absent_scene_frees_the_name()
+    public void Scenes_that_are_not_there_report_no_progress_and_never_block_their_name()
     {
         using var app = NewApp(startScene: 1);
         app.Frame();
 
         Assert.Equal(0f, SceneController.GetProgress(ScenesName.Loading));
-        Assert.False(SimpleSceneManager.Unload(nameof(ScenesName.Loading), null));
-        Assert.False(SimpleSceneManager.Unload(nameof(ScenesName.Loading), null));
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.False(SimpleSceneManager.Unload(nameof(ScenesName.Loading), null));
+            Assert.False(SimpleSceneManager.LoadAdditively(nameof(ScenesName.Loading), null));
+        }
+        Assert.Equal(0f, SceneController.GetProgress(ScenesName.Loading));
     }
 
     [Fact]
