@@ -22,7 +22,8 @@ namespace Spinward.Game.Content.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
+    // The start-up screen loads the menu by this name.
+    public const string Name = nameof(ScenesName.MainMenu);
 
     const int PictureCount = 5;
     const int OuterBlades = 6;
