@@ -94,6 +94,8 @@ public class BladeImprover : Component
 
     protected override void Awake()
     {
+        // The inner blades come with the first hero.
+        SetActive(InnerBlades, StateHolder.HeroUnlocked(Enums.Heroes.First));
         int outer = StateHolder.GetOuterBladeLevel();
         ShiftBladeProgressLight(outer, animate: false);
         barScroller?.ScrollTowdardsLvl(outer);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
+using Spinward.Engine.Resources;
 using Spinward.Engine.UI;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
@@ -74,6 +75,7 @@ public class MenuManager : Component
     protected override void Start()
     {
         RefreshLabels();
+        ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
     }
