@@ -106,6 +106,28 @@ public sealed class UpgradeWindowTests
     }
 
     [Fact]
+    public void Closing_the_inner_window_on_a_locked_hero_goes_back_to_the_last_unlocked_one()
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("firstHeroAvailable", 1));
+        CurrentPlayerState.SetCurrentHero(Enums.Heroes.Third);
+        CurrentPlayerState.SetCurrentInnerBlades(Enums.InnerBlades.Third);
+        menu.Open(UpgradeWindows.InnerPodiumName);
+        menu.Improver.SetAsLocked(30);
+        Assert.True(menu.Shown("LockedUpgradeBar"));
+        Assert.Equal("30", menu.Improver.unlockStage!.text);
+
+        menu.TapOver("BasketButton");
+        menu.Run(1.5f);
+
+        Assert.Equal(Enums.Heroes.First, CurrentPlayerState.GetCurrentHero());
+        Assert.Equal(Enums.InnerBlades.First, CurrentPlayerState.GetCurrentInnerBlades());
+        Assert.False(menu.Improver.lockedUpgradeBar!.activeSelf);
+        Assert.True(menu.Improver.unlockedUpgradeBar!.activeSelf);
+        Assert.True(MenuManager.canChangeHero);
+        Assert.True(menu.Shown("PlayButton"));
+    }
+
+    [Fact]
     public void Without_the_first_hero_there_is_no_inner_podium_and_the_other_podium_swaps_windows()
     {
         using (var menu = new EconomyMenu())

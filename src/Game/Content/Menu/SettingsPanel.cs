@@ -25,12 +25,12 @@ public static class SettingsPanel
         settings.soundsButtonImage = Switch(panel.transform, "SoundsButton", "SOUND", new(-190, 280), settings.EnableDisableSounds);
         settings.vibrationButtonImage = Switch(panel.transform, "VibrationButton", "VIBRATION", new(190, 280), settings.EnableDisableVibration);
 
-        Button("PlayStoreButton", panel.transform, "ButtonAmber", "RATE US", new(0, 40), new(620, 120), settings.OpenPlayStore, "IconStar");
-        Button("FacebookButton", panel.transform, "ButtonGrey", "COMMUNITY", new(0, -100), new(620, 120), settings.OpenFacebookPage);
-        Button("PrivacyPolicyButton", panel.transform, "ButtonGrey", "PRIVACY POLICY", new(0, -240), new(620, 120), settings.OpenPrivacyPolicy);
-        Button("TermsOfServiceButton", panel.transform, "ButtonGrey", "TERMS OF SERVICE", new(0, -380), new(620, 120),
+        Button("PlayStoreButton", panel.transform, "ButtonAmber", "RATE US", new(0, 10), new(620, 120), settings.OpenPlayStore, "IconStar");
+        Button("FacebookButton", panel.transform, "ButtonGrey", "COMMUNITY", new(0, -130), new(620, 120), settings.OpenFacebookPage);
+        Button("PrivacyPolicyButton", panel.transform, "ButtonGrey", "PRIVACY POLICY", new(0, -270), new(620, 120), settings.OpenPrivacyPolicy);
+        Button("TermsOfServiceButton", panel.transform, "ButtonGrey", "TERMS OF SERVICE", new(0, -410), new(620, 120),
             settings.OpenTermsOfService);
-        settings.versionText = Label("VersionText", panel.transform, "", 36, new(0, -520), new(600, 60), Muted, bold: false);
+        settings.versionText = Label("VersionText", panel.transform, "", 28, new(0, -520), new(820, 60), Muted, bold: false);
 
         // Hidden test grants: clear buttons in the panel's two top corners, on only when asked for.
         var chets = ui.root.gameObject.AddComponent<Chets>();

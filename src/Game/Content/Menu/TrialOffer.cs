@@ -12,7 +12,7 @@ public static class TrialOffer
         var trial = ui.root.gameObject.AddComponent<FullImproveBlades>();
         trial.bladeImprover = improver;
 
-        var caption = Label("MenuTrialText", ui, "LOSING? TRY A BLADE AT FULL POWER", 40, new(0, 462), new(960, 56), Amber);
+        var caption = Label("MenuTrialText", ui, "TOUGH LEVEL? TRY A BLADE AT FULL POWER", 40, new(0, 462), new(960, 56), Amber);
         caption.gameObject.SetActive(false);
         trial.MenuTrialText = caption.gameObject;
 
@@ -23,7 +23,7 @@ public static class TrialOffer
             window.raycastTarget = true;
             var blade = Picture("Blade", window.transform, $"BonusBlade{number}", new(-370, 0), new(84, 105));
             blade.preserveAspect = true;
-            Label("Offer", window.transform, "FULL POWER FOR ONE LEVEL", 40, new(-40, 4), new(520, 70));
+            Label("Offer", window.transform, "FULL POWER FOR ONE LEVEL", 36, new(-30, 4), new(560, 70));
             Button("TrialButton", window.transform, "ButtonAmber", "TRY", new(310, 0), new(220, 110), () => trial.TrialClick(number), "IconAd");
             window.gameObject.SetActive(false);
             trial.InnerBladesTrialWindows[i] = window.gameObject;

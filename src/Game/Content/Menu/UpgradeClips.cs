@@ -11,10 +11,10 @@ public static class UpgradeClips
     public const float heroLift = 1.7f;
 
     public static AnimationClip LiftBlades() => new AnimationClip("LiftBlades", 0.25f)
-        .Scale("", (0f, 1f, Ease.OutQuad), (0.25f, 1.12f));
+        .Scale("", (0f, 1f, Ease.OutQuad), (0.25f, 1.06f));
 
     public static AnimationClip LowerBlades() => new AnimationClip("LowerBlades", 0.25f)
-        .Scale("", (0f, 1.12f, Ease.OutQuad), (0.25f, 1f));
+        .Scale("", (0f, 1.06f, Ease.OutQuad), (0.25f, 1f));
 
     public static AnimationClip PlayerLift(Vector2 rest) => new AnimationClip("PlayerLift", 0.3f)
         .Position("", (0f, rest, Ease.OutCubic), (0.3f, rest + new Vector2(0f, heroLift)));

@@ -16,13 +16,13 @@ public static class UpgradeTutorialOverlay
     {
         var overlay = Stretch("TutorialUI", ui);
         var bg = Shade("TutorialBackground", overlay, Dim with { a = 0.55f });
-        Label("Hint", overlay, "UPGRADE YOUR BLADES!", 60, new(0, 330), new(960, 90), Gold);
+        Label("Hint", overlay, "UPGRADE YOUR BLADES!", 60, new(0, 462), new(960, 90), Gold);
 
-        // The two podiums, then the buy buttons of the two windows, where the upgrade windows' layout puts them.
-        var outerOpen = Pointer("TutorialOuterOpen", overlay, new(90, -420), new(250, 250));
-        var innerOpen = Pointer("TutorialInnerOpen", overlay, new(370, -420), new(250, 250));
-        var outerUpgrade = Pointer("TutorialOuterUpgrade", overlay, new(0, -215), new(520, 130));
-        var innerUpgrade = Pointer("TutorialInnerUpgrade", overlay, new(0, -220), new(520, 130));
+        // Over the two podiums, then over the buy buttons of the two windows.
+        var outerOpen = Pointer("TutorialOuterOpen", overlay, UpgradeWindows.OuterPodiumPosition, UpgradeWindows.PodiumSize);
+        var innerOpen = Pointer("TutorialInnerOpen", overlay, UpgradeWindows.InnerPodiumPosition, UpgradeWindows.PodiumSize);
+        var outerUpgrade = Pointer("TutorialOuterUpgrade", overlay, UpgradeWindows.OuterBuyButtonPosition, UpgradeWindows.BuyButtonSize);
+        var innerUpgrade = Pointer("TutorialInnerUpgrade", overlay, UpgradeWindows.InnerBuyButtonPosition, UpgradeWindows.BuyButtonSize);
 
         // Made after the overlay so its first state sees the buttons.
         var tutorial = ui.root.gameObject.AddComponent<UpgradeTutorial>();
@@ -40,7 +40,7 @@ public static class UpgradeTutorialOverlay
     static Button Pointer(string name, RectTransform parent, Vector2 position, Vector2 size)
     {
         var rt = Node(name, parent, position, size);
-        var frame = Picture(rt, "PanelDark", Amber with { a = 0.35f }, blocks: true);
+        var frame = Picture(rt, "PanelDark", Amber with { a = 0.25f }, blocks: true);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
         var hand = Picture("Hand", rt, "IconHand", new(size.X / 2 - 20, -size.Y / 2 - 10), new(120, 120));

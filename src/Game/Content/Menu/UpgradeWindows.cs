@@ -17,9 +17,21 @@ public static class UpgradeWindows
     public const string OuterPodiumName = "OuterBladesPodium";
     public const string InnerPodiumName = "InnerBladesPodium";
 
-    static readonly Vector2 podiumSize = new(250, 250);
-    static readonly Vector2 windowPosition = new(0, -10);
-    static readonly Vector2 windowSize = new(1000, 560);
+    public static readonly Vector2 OuterPodiumPosition = new(90, -420);
+    public static readonly Vector2 InnerPodiumPosition = new(370, -420);
+    public static readonly Vector2 PodiumSize = new(250, 250);
+    public static readonly Vector2 BuyButtonSize = new(520, 130);
+
+    static readonly Vector2 windowPosition = new(0, -5);
+    static readonly Vector2 buyInWindow = new(0, -195);
+    static readonly Vector2 innerBarInWindow = new(0, -130);
+    static readonly Vector2 buyInInnerBar = new(0, -80);
+
+    /// <summary>Where the buy buttons of the open windows lie on the menu's canvas, for what is laid over them.</summary>
+    public static Vector2 OuterBuyButtonPosition => windowPosition + buyInWindow;
+    public static Vector2 InnerBuyButtonPosition => windowPosition + innerBarInWindow + buyInInnerBar;
+
+    static readonly Vector2 windowSize = new(1000, 540);
     static readonly string[] innerCaptions = { "FirstBladeLvlText", "SecondBladeLvlText", "ThirsBladeLvlText", "FourthBladeLvlText" };
 
     public static BladeImprover Build(RectTransform ui, MenuManager manager, MenuAnimationContainer animations)
@@ -45,14 +57,14 @@ public static class UpgradeWindows
 
     static void BuildPodiums(RectTransform ui, MenuManager manager, BladeImprover improver, MenuAnimationContainer animations)
     {
-        var outer = Podium(OuterPodiumName, ui, new(90, -420), "OUTER", "BladeDefault", improver.ShowOuterBlades, out var outerMarker,
+        var outer = Podium(OuterPodiumName, ui, OuterPodiumPosition, "OUTER", "BladeDefault", improver.ShowOuterBlades, out var outerMarker,
             out var outerPicture);
         improver.OuterBlades = outer.gameObject;
         animations.outerBladesStand = StandClips(outer.gameObject);
         manager.outerBladeUpgrade = outerMarker;
         manager.outerBladeImages = new[] { outerPicture };
 
-        var inner = Podium(InnerPodiumName, ui, new(370, -420), "INNER", "BonusBlade1", improver.ShowInnerBlades, out var innerMarker, out _);
+        var inner = Podium(InnerPodiumName, ui, InnerPodiumPosition, "INNER", "BonusBlade1", improver.ShowInnerBlades, out var innerMarker, out _);
         improver.InnerBlades = inner.gameObject;
         animations.innerBladesStand = StandClips(inner.gameObject);
         manager.innerBladeUpgrade = innerMarker;
@@ -62,7 +74,7 @@ public static class UpgradeWindows
     static RectTransform Podium(string name, RectTransform ui, Vector2 position, string caption, string blade, Action onClick,
         out GameObject marker, out Image picture)
     {
-        var podium = Button(name, ui, "PanelDark", "", position, podiumSize, onClick);
+        var podium = Button(name, ui, "PanelDark", "", position, PodiumSize, onClick);
         picture = Picture("Blade", podium.transform, blade, new(0, 22), new(120, 150));
         picture.preserveAspect = true;
         Label("Caption", podium.transform, caption, 44, new(0, -88), new(230, 60), Muted);
@@ -92,8 +104,8 @@ public static class UpgradeWindows
         bar.playAutomatically = false;
         bar.AddClip(UpgradeClips.BladesChoiceAppear());
         bar.AddClip(UpgradeClips.BladesChoiceDisappear());
-        Label("Title", window.transform, title, 66, new(0, 222), new(700, 90), Gold);
-        Button("CloseButton", window.transform, "ButtonRound", "", new(440, 230), new(100, 100), improver.HideBlades, "IconClose");
+        Label("Title", window.transform, title, 66, new(0, 212), new(700, 90), Gold);
+        Button("CloseButton", window.transform, "ButtonRound", "", new(440, 220), new(100, 100), improver.HideBlades, "IconClose");
         window.gameObject.SetActive(false);
         return window.rectTransform;
     }
@@ -116,9 +128,9 @@ public static class UpgradeWindows
         {
             int level = BladeImprover.outerBladeSpriteChangeLvls[i];
             float x = i * -SlideBarScroller.scrollRate - SlideBarScroller.startPosition;
-            var look = Picture($"Look{level}", strip, BladeTiers.BladeName(level), new(x, 12), new(96, 120));
+            var look = Picture($"Look{level}", strip, BladeTiers.BladeName(level), new(x, 16), new(84, 105));
             look.preserveAspect = true;
-            Label("Level", look.transform, $"Lv.{level}", 30, new(0, -70), new(140, 40), Muted);
+            Label("Level", look.transform, $"Lv.{level}", 28, new(0, -62), new(140, 36), Muted);
         }
         var scroller = progress.gameObject.AddComponent<SlideBarScroller>();
         scroller.blades = strip;
@@ -131,8 +143,8 @@ public static class UpgradeWindows
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2((i - (count - 1) / 2f) * 56, -60);
-            Picture($"LightSlot{i}", progress, "Glow", at, new(34, 34), Muted with { a = 0.35f });
-            var light = Picture($"Light{i}", progress, "Glow", at, new(52, 52), Color.FromHex("#FFC93C"));
+            Picture($"LightSlot{i}", progress, "Glow", at, new(42, 42), Muted with { a = 0.4f });
+            var light = Picture($"Light{i}", progress, "Glow", at, new(64, 64), Color.FromHex("#FFC93C"));
             light.enabled = false;
             var pop = light.gameObject.AddComponent<AnimationPlayer>();
             pop.playAutomatically = false;
@@ -182,22 +194,22 @@ public static class UpgradeWindows
         progress.gameObject.SetActive(false);
 
         // Unlocked: the attack and the buy buttons; locked: the level that unlocks the hero.
-        var unlocked = Node("UnlockedUpgradeBar", window, new(0, -130), new(1000, 300));
+        var unlocked = Node("UnlockedUpgradeBar", window, innerBarInWindow, new(1000, 300));
         improver.unlockedUpgradeBar = unlocked.gameObject;
         improver.innerBladeAttackText = Stat(unlocked, "ATTACK", new(0, 45), out var attackPop);
         animations.innerBladeAttackUpgradeAnimation = attackPop;
         var buy = BuyButton(unlocked, "InnerBladeButtonAvailable", improver.ImproveInnerBlade, out var buyImage, out var coin, out var price);
-        buy.anchoredPosition = new(0, -80);
+        buy.anchoredPosition = buyInInnerBar;
         improver.innerBladeButtonAvailable = buy.gameObject;
         improver.innerBladeButtonImage = buyImage;
         improver.innerBladeButtonCoinImage = coin;
         improver.innerBladePriceText = price;
         animations.innerBladesUpgradeButtonClick = ClickClips(buy.gameObject);
         var max = MaxButton(unlocked, "InnerBladeButtonLvlMax", manager);
-        ((RectTransform)max.transform).anchoredPosition = new(0, -80);
+        ((RectTransform)max.transform).anchoredPosition = buyInInnerBar;
         improver.innerBladeButtonLvlMax = max;
 
-        var locked = Node("LockedUpgradeBar", window, new(0, -130), new(1000, 300));
+        var locked = Node("LockedUpgradeBar", window, innerBarInWindow, new(1000, 300));
         Picture("Lock", locked, "IconLock", new(-250, -10), new(100, 100));
         Label("Caption", locked, "UNLOCKS AFTER LEVEL", 44, new(40, 20), new(520, 60), Muted);
         improver.unlockStage = Label("UnlockStage", locked, "", 72, new(40, -50), new(300, 90), Gold);
@@ -219,18 +231,18 @@ public static class UpgradeWindows
 
     static RectTransform BuyButton(RectTransform parent, string name, Action onClick, out Image image, out Image coin, out Text price)
     {
-        var button = Button(name, parent, "ButtonGreen", "", new(0, -205), new(520, 130), onClick);
+        var button = Button(name, parent, "ButtonGreen", "", buyInWindow, BuyButtonSize, onClick);
         image = (Image)button.targetGraphic!;
         Label("Caption", button.transform, "UPGRADE", 46, new(-100, 4), new(260, 100));
         coin = Picture("Coin", button.transform, "IconCoin", new(70, 2), new(64, 64));
-        price = Label("Price", button.transform, "", 50, new(170, 4), new(180, 100), Gold);
+        price = Label("Price", button.transform, "", 50, new(200, 4), new(180, 100), Gold);
         price.alignment = TextAnchor.MiddleLeft;
         return (RectTransform)button.transform;
     }
 
     static GameObject MaxButton(RectTransform parent, string name, MenuManager manager)
     {
-        var button = Button(name, parent, "ButtonGrey", "MAX LEVEL", new(0, -205), new(520, 130), () => { });
+        var button = Button(name, parent, "ButtonGrey", "MAX LEVEL", buyInWindow, BuyButtonSize, () => { });
         var click = ClickClips(button.gameObject);
         button.onClick.AddListener(() => manager.MaxLvlButtonClicked(click));
         button.gameObject.SetActive(false);
