@@ -104,7 +104,9 @@ public class BladeImprover : Component
 
     public void ImproveOuterBlade()
     {
-        if (!canTapUpgradeButton) return;
+        // At the top level the window offers only the max button; a press from elsewhere (the guided upgrade)
+        // must not buy a level past the table, whose price would read as 0.
+        if (!canTapUpgradeButton || !UpgradePriceManager.CanImprove(Enums.BladeType.Outer, StateHolder.GetOuterBladeLevel())) return;
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.UP_OUTER_BLADE);
         canTapUpgradeButton = false;
         AudioController.Instance.PlayBtnClick();
@@ -140,7 +142,7 @@ public class BladeImprover : Component
         var blade = CurrentPlayerState.GetCurrentInnerBlades();
         // The blade on trial is already at full power for the next level: nothing to buy.
         if (FullImproveBlades.EnabledTrial && FullImproveBlades.GetInnerBlades() == (int)blade + 1) return;
-        if (!canTapUpgradeButton) return;
+        if (!canTapUpgradeButton || !UpgradePriceManager.CanImprove(Enums.BladeType.Inner, StateHolder.GetInnerBladeLevel(blade))) return;
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.UP_INNER_BLADE);
         canTapUpgradeButton = false;
         AudioController.Instance.PlayBtnClick();

@@ -47,6 +47,8 @@ public class FullImproveBlades : Component
     public void CheckForTrial()
     {
         if (LoseCounter <= 1) return;
+        // A new pick each visit: the window of an earlier pick must not stay up beside it.
+        HideTrial();
         SetActive(MenuTrialText, true);
         int unlocked = (int)StateHolder.GetLastInnerBlade() + 1;
         int pick = Random.Range(1, unlocked + 1);

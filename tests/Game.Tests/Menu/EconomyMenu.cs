@@ -62,7 +62,10 @@ internal sealed class EconomyMenu : IDisposable
 
     public MenuManager Menu => EngineObject.FindObjectOfType<MenuManager>()!;
     public BladeImprover Improver => EngineObject.FindObjectOfType<BladeImprover>()!;
-    public IReadOnlyList<string> Logged => lines.Select(l => l.Message).ToArray();
+    public IReadOnlyList<string> Logged
+    {
+        get { lock (lines) return lines.Select(l => l.Message).ToArray(); }
+    }
 
     public void Run(float seconds)
     {

@@ -45,11 +45,11 @@ public sealed class TrialOfferTests
         var picked = new HashSet<int>();
         for (int i = 0; i < 60; i++)
         {
-            trial.HideTrial();
             trial.CheckForTrial();
             int n = (int)trial.blades + 1;
             picked.Add(n);
-            Assert.True(menu.Shown($"InnerBladeTrialWindow{n}"));
+            // One offer at a time, whatever was picked on the visit before.
+            Assert.Equal(new[] { n }, Enumerable.Range(1, 4).Where(k => menu.Shown($"InnerBladeTrialWindow{k}")));
         }
         Assert.Equal(Enumerable.Range(1, highest), picked.Order());
     }

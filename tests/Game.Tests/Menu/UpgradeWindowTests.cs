@@ -50,6 +50,11 @@ public sealed class UpgradeWindowTests
         Assert.True(menu.Shown("OuterBladeButtonLvlMax"));
         // Nothing left to buy: the podium no longer says an upgrade is waiting.
         Assert.False(menu.Menu.outerBladeUpgrade!.activeSelf);
+        // Pressed from outside the window (the guided upgrade does), the top level buys nothing.
+        menu.Run(1f);
+        menu.Improver.ImproveOuterBlade();
+        Assert.Equal(60, StateHolder.GetOuterBladeLevel());
+        Assert.Equal(150, StateHolder.GetPlayerCoins());
 
         // A touch beside the window, on the background, closes it and the play button comes back.
         menu.TapOver("BasketButton");
