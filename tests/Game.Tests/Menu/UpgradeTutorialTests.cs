@@ -1,4 +1,5 @@
 using Spinward.Engine.Core;
+using Spinward.Game.Coins;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Menu;
 using Spinward.Game.State;
@@ -36,6 +37,24 @@ public sealed class UpgradeTutorialTests
 
         Assert.Equal(pointed is not null, menu.Shown("TutorialUI"));
         Assert.Equal(pointed is null ? Array.Empty<string>() : new[] { pointed }, pointers.Where(menu.Shown));
+    }
+
+    [Fact]
+    public void Back_from_a_level_with_the_coins_for_it_the_menu_points_at_the_outer_podium()
+    {
+        using var menu = new EconomyMenu(s =>
+        {
+            s.SetInt("currentLevel", 3);
+            s.SetInt("playerCoins", 20);
+        });
+        LevelCoins.levelReward = 50;
+        menu.Menu.ReturnFromLevel(1);
+        menu.Run(1f);
+
+        Assert.Equal(70, StateHolder.GetPlayerCoins());
+        Assert.True(menu.Shown("TutorialOuterOpen"));
+        Assert.True(menu.Menu.outerBladeUpgrade!.activeSelf);
+        LevelCoins.levelReward = 0;
     }
 
     [Fact]
