@@ -15,6 +15,7 @@ public static class Program
             return line.Command switch
             {
                 "play" => PlayCommand.Run(PlayOptions.Read(line)),
+                "sim" when line.TakeSwitch("--campaign") => CampaignCommand.Run(CampaignOptions.Read(line)),
                 "sim" => SimCommand.Run(SimOptions.Read(line)),
                 _ => throw new UsageException($"unknown command '{line.Command}'"),
             };
@@ -24,6 +25,7 @@ public static class Program
             Console.Error.WriteLine($"spinward: {e.Message}");
             Console.Error.WriteLine(PlayOptions.Usage);
             Console.Error.WriteLine(SimOptions.Usage);
+            Console.Error.WriteLine(CampaignOptions.Usage);
             return 2;
         }
     }

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+using Spinward.Bot;
+using Spinward.Engine.Audio;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Game.Content;
+using Spinward.Game.Content.Art;
+using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+using Spinward.Game.Menu;
+using Spinward.Game.State;
+
+namespace Spinward;
+
+/// <summary>
+/// Plays the game headless from a fresh save, the way a person does: the loading screen, the menu, a level, the
+/// collect, the menu again, and so on, the bot's finger doing everything. One JSON line per attempt at a level,
+/// then a summary line. Frames last one physics step, so a run repeats exactly per seed.
+/// </summary>
+public static class CampaignCommand
+{
+    const double FrameSeconds = 0.02;
+
+    // A run that starts no level for this long (energy refills in minutes) is stuck.
+    const double StallSeconds = 4 * 3600;
+
+    static readonly Enums.Heroes[] Heroes = { Enums.Heroes.First, Enums.Heroes.Second, Enums.Heroes.Third, Enums.Heroes.Fourth };
+
+    public static int Run(CampaignOptions options)
+    {
+        Log.ToStderr = options.Trace;
+        var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
+        var bot = new CampaignBot();
+        backend.ScriptedInput.BeforeRead = bot.Drive;
+        GameArt.Resolution = 0f;
+        Synth.SampleRate = 1000;
+
+        using var app = new App(new AppOptions
+        {
+            Backend = backend,
+            DataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : null,
+            Seed = options.Seed,
+            Scenes = GameScenes.BuildList(),
+            StartScene = GameScenes.PreLoadingIndex,
+            Version = "sim",
+        });
+        GameBoot.Prepare();
+
+        int attempts = 0;
+        long frames = 0;
+        double lastStart = 0;
+        Attempt? current = null;
+        string stopped = "until-level";
+        while (true)
+        {
+            app.Frame();
+            frames++;
+            double seconds = frames * FrameSeconds;
+            var manager = EngineObject.FindObjectOfType<LevelManager>();
+
+            if (current is null && manager is not null)
+            {
+                attempts++;
+                current = new Attempt(attempts, StateHolder.GetCurrentLevel(), manager);
+                lastStart = seconds;
+            }
+            if (current is not null)
+            {
+                if (current.Result is null)
+                {
+                    if (StateHolder.GetCurrentLevel() > current.Level) current.Result = "won";
+                    else if (current.Manager.gameLoser?.deathScreen is { activeInHierarchy: true }) current.Result = "lost";
+                }
+                // The attempt is over once the menu is back and has paid the level's coins.
+                if (manager is null && EngineObject.FindObjectOfType<MenuManager>() is { isActiveAndEnabled: true } menu && menu.CanReceiveCoins())
+                {
+                    Console.Out.WriteLine(AttemptLine(current));
+                    bot.NewMenuVisit();
+                    current = null;
+                    if (StateHolder.GetCurrentLevel() >= options.UntilLevel) break;
+                    if (attempts >= options.MaxAttempts)
+                    {
+                        stopped = "max-attempts";
+                        break;
+                    }
+                }
+            }
+            else if (seconds - lastStart > StallSeconds)
+            {
+                stopped = "stalled";
+                Log.Error($"No level started for {StallSeconds / 3600:F0} simulated hours: the campaign stops");
+                break;
+            }
+        }
+        Console.Out.WriteLine(Summary(attempts, stopped, frames * FrameSeconds));
+        Console.Out.Flush();
+        return 0;
+    }
+
+    sealed class Attempt(int number, int level, LevelManager manager)
+    {
+        public int Number { get; } = number;
+        public int Level { get; } = level;
+        public LevelManager Manager { get; } = manager;
+        public string? Result { get; set; }
+    }
+
+    static string AttemptLine(Attempt a)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var inner = CurrentPlayerState.GetCurrentInnerBlades();
+        var sb = new StringBuilder();
+        sb.Append("{\"attempt\":").Append(a.Number.ToString(inv));
+        sb.Append(",\"level\":").Append(a.Level.ToString(inv));
+        sb.Append(",\"result\":\"").Append(a.Result ?? "unfinished").Append('"');
+        sb.Append(",\"coins\":").Append(StateHolder.GetPlayerCoins().ToString(inv));
+        sb.Append(",\"energy\":").Append(StateHolder.GetPlayerEnergy().ToString(inv));
+        sb.Append(",\"outer\":").Append(StateHolder.GetOuterBladeLevel().ToString(inv));
+        sb.Append(",\"inner\":").Append((StateHolder.HeroUnlocked(Enums.Heroes.First) ? StateHolder.GetInnerBladeLevel(inner) : 0).ToString(inv));
+        sb.Append(",\"hero\":\"").Append(CurrentPlayerState.GetCurrentHero()).Append('"');
+        return sb.Append('}').ToString();
+    }
+
+    static string Summary(int attempts, string stopped, double seconds)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var unlocked = Heroes.Where(StateHolder.HeroUnlocked).Select(h => $"\"{h}\"");
+        var sb = new StringBuilder();
+        sb.Append("{\"reached\":").Append(StateHolder.GetCurrentLevel().ToString(inv));
+        sb.Append(",\"attempts\":").Append(attempts.ToString(inv));
+        sb.Append(",\"heroesUnlocked\":[").Append(string.Join(",", unlocked)).Append(']');
+        sb.Append(",\"coins\":").Append(StateHolder.GetPlayerCoins().ToString(inv));
+        sb.Append(",\"stopped\":\"").Append(stopped).Append('"');
+        sb.Append(",\"gameHours\":").Append((seconds / 3600).ToString("0.00", inv));
+        return sb.Append('}').ToString();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Spinward;
+
+/// <summary>What a headless campaign run was asked for: from a fresh save, through the menu, level after level.</summary>
+public sealed record CampaignOptions
+{
+    public const string Usage =
+        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--data-dir DIR] [--trace]";
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The run stops once the player's current level reaches this one.</summary>
+    public int UntilLevel { get; init; } = 61;
+
+    public int MaxAttempts { get; init; } = 200;
+    public string? DataDir { get; init; }
+    public bool Trace { get; init; }
+
+    public static CampaignOptions Read(CommandLine line)
+    {
+        if (!line.TakeSwitch("--bot")) throw new UsageException("a campaign is played by the bot: give --bot");
+        var options = new CampaignOptions
+        {
+            Seed = line.TakeInt("--seed") ?? 1,
+            UntilLevel = line.TakeInt("--until-level", min: 2) ?? 61,
+            MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
+            DataDir = line.TakeString("--data-dir"),
+            Trace = line.TakeSwitch("--trace"),
+        };
+        if (options.UntilLevel > 62) throw new UsageException($"--until-level must be 62 or less, not {options.UntilLevel}");
+        line.Finish();
+        return options;
+    }
+}
