@@ -13,7 +13,9 @@ namespace Spinward.Bot;
 /// <summary>
 /// Plays a level through the finger alone, as a person would: it drags so the outer ring sweeps the nearest
 /// enemy while the hero's body keeps clear of every enemy, and taps the revive and continue buttons when
-/// they are offered. It never moves the hero itself.
+/// they are offered. In boss levels it takes the fight when offered, keeps clear of the boss's body, hands and
+/// blades while its ring cuts the boss, and closes the boss-defeated screen; in the tutorial it touches the
+/// lessons away. It never moves the hero itself.
 /// </summary>
 public sealed class LevelBot
 {
@@ -22,7 +24,14 @@ public sealed class LevelBot
     const float MaxHeroStep = 0.2f;
     const float EdgeMargin = 40f;
 
-    static readonly string[] TapButtons = { "FreeReviveButton", "ContinueButton" };
+    static readonly string[] ReviveButtons = { "FreeReviveButton", "ContinueButton" };
+
+    // The level's own buttons, tapped whatever the revive choice.
+    static readonly string[] LevelButtons =
+        { "ContinueBossButton", "CloseNewHeroButton", "MoveTutorialScreen", "FinishAttackTutorButton" };
+
+    // A boss's parts are far larger than an enemy: the ring aims at their edge, so they count as this close.
+    const float EnemyReach = 0.3f;
 
     // A person glances at the screen now and then, not every step: whole-scene searches run on a cycle.
     const int LookEvery = 6;
@@ -30,11 +39,13 @@ public sealed class LevelBot
     readonly bool tapRevives;
     Vector2 finger;
     bool tapping;
+    bool tapNext;
     int regrip;
     int frame;
     LevelManager? manager;
-    // What the last glance saw: each enemy with its reach, measured then, and the rampage pickups.
-    readonly List<(EnemyHealth enemy, float reach)> seen = new();
+    // What the last glance saw: each enemy and each part of a boss that kills on touch, with its reach, measured
+    // then, and the rampage pickups.
+    readonly List<Seen> seen = new();
     Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
     readonly List<(Vector2 at, float radius)> threats = new();
     Vector2 refuge;
@@ -53,12 +64,21 @@ public sealed class LevelBot
             return;
         }
         bool look = frame++ % LookEvery == 0;
-        if (tapRevives && look && FindTapTarget() is Vector2 button)
+        if ((look || tapNext) && FindTapTarget() is Vector2 button)
         {
+            // A finger still dragging is lifted first: a tap is a fresh touch.
+            if (input.IsDown)
+            {
+                input.Release();
+                tapNext = true;
+                return;
+            }
+            tapNext = false;
             input.Press(button);
             tapping = true;
             return;
         }
+        tapNext = false;
 
         if (!EngineObject.IsAlive(manager)) manager = EngineObject.FindObjectOfType<LevelManager>();
         var hero = manager?.playerMovement;
@@ -92,7 +112,8 @@ public sealed class LevelBot
         if (look)
         {
             seen.Clear();
-            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add((enemy, Reach(enemy)));
+            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add(new(enemy, null, Reach(enemy)));
+            foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
         Vector2 step = Steer(manager, heroPos, cam);
@@ -119,26 +140,30 @@ public sealed class LevelBot
         var field = new Rect(view.x + margin, view.y + margin, view.width - 2 * margin, view.height - 2 * margin);
 
         Vector2 push = Vector2.Zero;
-        EnemyHealth? nearest = null;
+        Component? nearest = null;
         float nearestDistance = float.MaxValue, nearestReach = 0f;
         threats.Clear();
-        foreach (var (enemy, r) in seen)
+        Vector2 nearestAt = Vector2.Zero;
+        foreach (var thing in seen)
         {
-            if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
-            Vector2 p = enemy.transform.position;
-            if (!view.Contains(p)) continue;
+            if (!thing.IsThere) continue;
+            Vector2 p = thing.Position;
+            float r = thing.reach;
+            if (!view.Contains(p) && !(thing.collider is { } c && c.bounds.Intersects(new Bounds(view.center, view.size)))) continue;
             threats.Add((p, r));
             var away = hero - p;
             float d = away.Length();
             var dir = d > 1e-4f ? away / d : Vector2.UnitY;
             float danger = body + r + 0.6f;
-            // Any enemy close to the body is dodged hard.
+            // Anything close to the body is dodged hard.
             if (d < danger) push += dir * (danger - d) * 3f;
-            if (d < nearestDistance)
+            float closeness = thing.collider is null ? d : d - r + EnemyReach;
+            if (closeness < nearestDistance)
             {
-                nearestDistance = d;
+                nearestDistance = closeness;
                 nearestReach = r;
-                nearest = enemy;
+                nearest = thing.source;
+                nearestAt = p;
             }
         }
 
@@ -163,7 +188,7 @@ public sealed class LevelBot
         }
         else if (nearest is not null)
         {
-            Vector2 p = nearest.transform.position;
+            Vector2 p = nearestAt;
             var fromEnemy = hero - p;
             float d = fromEnemy.Length();
             var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
@@ -242,7 +267,33 @@ public sealed class LevelBot
         return c.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
     }
 
-    // The revive and continue buttons, found once per level with the hidden ones, then only checked.
+    /// <summary>The parts of a boss that kill on touch: every collider under it tagged as an enemy.</summary>
+    void SeeBoss(Game.Bosses.Boss boss)
+    {
+        if (!boss.gameObject.activeInHierarchy) return;
+        foreach (var c in boss.GetComponentsInChildren<Collider2D>())
+        {
+            if (!c.enabled || !c.gameObject.CompareTag("Enemy")) continue;
+            seen.Add(new(c, c, ColliderReach(c)));
+        }
+    }
+
+    static float ColliderReach(Collider2D c) => c switch
+    {
+        CircleCollider2D circle => Radius(circle),
+        _ => MathF.Max(c.bounds.extents.X, c.bounds.extents.Y),
+    };
+
+    /// <summary>Something seen at a glance: an enemy (by its health) or a part of a boss (by its collider).</summary>
+    readonly record struct Seen(Component source, Collider2D? collider, float reach)
+    {
+        public bool IsThere => EngineObject.IsAlive(source) && source.gameObject.activeInHierarchy
+            && (collider is null || collider.enabled);
+
+        public Vector2 Position => collider is { } c ? c.bounds.center : (Vector2)source.transform.position;
+    }
+
+    // The revive, continue and tutorial buttons, found once per level with the hidden ones, then only checked.
     readonly List<Button> tapButtons = new();
 
     Vector2? FindTapTarget()
@@ -252,7 +303,9 @@ public sealed class LevelBot
             tapButtons.Clear();
             foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
                 foreach (var b in canvas.GetComponentsInChildren<Button>(includeInactive: true))
-                    if (Array.IndexOf(TapButtons, b.gameObject.name) >= 0) tapButtons.Add(b);
+                    if (Array.IndexOf(LevelButtons, b.gameObject.name) >= 0
+                        || (tapRevives && Array.IndexOf(ReviveButtons, b.gameObject.name) >= 0))
+                        tapButtons.Add(b);
         }
         foreach (var button in tapButtons)
         {
