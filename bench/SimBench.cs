@@ -5,10 +5,11 @@ using System.Text.Json;
 namespace Spinward.Bench;
 
 /// <summary>
-/// The simulator as a person runs it: the built executable, one level per process, bot playing. Prints each
-/// run's simulated and wall seconds, its speed over the whole process and over the level alone (from its load to
-/// the result); last, ratio= the slowest run's whole wall time against its budget of one fiftieth of its
-/// simulated time (under 1 is at least 50 times faster than real time, start-up included).
+/// The simulator as a person runs it: the game as `dotnet run -c Release` starts it, one level per process, bot
+/// playing. Prints each run's game seconds (the whole run's, result sequence included) and wall seconds, its speed
+/// over the whole process, over the game's own run (the .NET launch left out) and over the level alone (from its
+/// load to the result); last, ratio= the slowest run's whole wall time against its budget of one fiftieth of its
+/// game time (under 1 is at least 50 times faster than real time, process start included).
 /// </summary>
 public sealed class SimBench : IBenchmark
 {
@@ -32,24 +33,26 @@ public sealed class SimBench : IBenchmark
         foreach (var args in Runs)
         {
             var (json, wall) = Sim(exe, args);
-            double simSeconds = json.GetProperty("simSeconds").GetDouble();
-            double speed = simSeconds / wall;
-            double playSpeed = simSeconds / json.GetProperty("playSeconds").GetDouble();
-            worst = Math.Max(worst, wall / (simSeconds / Goal));
+            double gameSeconds = json.GetProperty("gameSeconds").GetDouble();
+            double speed = gameSeconds / wall;
+            double playSpeed = json.GetProperty("simSeconds").GetDouble() / json.GetProperty("playSeconds").GetDouble();
+            worst = Math.Max(worst, wall / (gameSeconds / Goal));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level={json.GetProperty("level").GetInt32()} result={json.GetProperty("result").GetString()} sim_s={simSeconds:F1} wall_s={wall:F2} speed={speed:F0}x play_speed={playSpeed:F0}x"));
+                $"level={json.GetProperty("level").GetInt32()} result={json.GetProperty("result").GetString()} game_s={gameSeconds:F1} wall_s={wall:F2} speed={speed:F0}x run_speed={json.GetProperty("speed").GetDouble():F0}x play_speed={playSpeed:F0}x"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal={Goal:F0}x"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={worst:F2}"));
     }
 
-    // The game's own Release output, as the README's command builds it (with its precompiled images); the copy
-    // beside the benchmark only when there is none.
+    // The game as the README's command starts it (the precompiled copy a Release build makes); the plain Release
+    // output, or the copy beside the benchmark, only when there is none.
     static string GameExecutable()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) continue;
+            string shipped = Path.Combine(dir.FullName, "src", "Spinward", "obj", "precompiled", "Spinward");
+            if (File.Exists(shipped)) return shipped;
             string built = Path.Combine(dir.FullName, "src", "Spinward", "bin", "Release", "net10.0", "Spinward.dll");
             if (File.Exists(built)) return built;
             break;
@@ -59,13 +62,14 @@ public sealed class SimBench : IBenchmark
 
     static (JsonElement json, double wall) Sim(string exe, string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        bool native = !exe.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(native ? exe : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(exe);
+        if (!native) start.ArgumentList.Add(exe);
         start.ArgumentList.Add("sim");
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();

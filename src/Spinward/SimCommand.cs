@@ -37,6 +37,7 @@ public static class SimCommand
 
     public static int Run(SimOptions options)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         Log.ToStderr = false;
         errors = 0;
         Log.LineWritten += CountErrors;
@@ -44,7 +45,6 @@ public static class SimCommand
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         // Nothing is shown or heard: pictures are left blank and sounds made coarse; only their sizes and lengths matter.
         GameArt.Resolution = 0f;
         Synth.SampleRate = 1000;
@@ -64,12 +64,12 @@ public static class SimCommand
             var boot = clock.Elapsed;
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"process start to sim={SecondsSinceProcessStart() - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s"));
+                    $"process start to sim={SecondsSinceProcessStart() - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
             if (options.Trace) app.Profiler = new FrameProfiler();
-            result = Play(app, options);
+            result = Play(app, options, clock);
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.SimSeconds / clock.Elapsed.TotalSeconds:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB"));
+                    $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.Speed:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
             if (app.Profiler is { } profile)
                 foreach (var (phase, ms) in profile.Totals()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {ms:F0} ms"));
         }
@@ -79,7 +79,7 @@ public static class SimCommand
         return 0;
     }
 
-    static SimResult Play(App app, SimOptions options)
+    static SimResult Play(App app, SimOptions options, System.Diagnostics.Stopwatch sinceStart)
     {
         var playClock = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
@@ -116,7 +116,7 @@ public static class SimCommand
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,
-                SecondsSinceProcessStart());
+                SecondsSinceProcessStart(), frames * FrameSeconds, frames * FrameSeconds / sinceStart.Elapsed.TotalSeconds);
         }
     }
 

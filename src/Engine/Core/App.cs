@@ -62,7 +62,8 @@ public sealed class App : IDisposable
         Application.version = options.Version;
         if (options.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "spinward.log"));
         Config = options.Config ?? Configuration.Empty;
-        Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName));
+        // A folder that is removed when the run ends need not wait for the disk at every save.
+        Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName)) { Durable = !ownsDataFolder };
         Scenes.SetBuildList(options.Scenes);
         RenderSystem.UpdateScreen(backend.Window);
         Focused = true;

@@ -31,6 +31,12 @@ public sealed class KeyValueStore
     /// <summary>The full path of the store's file, or "" for an in-memory store.</summary>
     public string FilePath { get; }
 
+    /// <summary>
+    /// Whether a save waits for the disk to hold it before it counts. Off only for a store in a folder that
+    /// goes away with the run (a headless run's temporary folder): the writes and renames stay the same.
+    /// </summary>
+    public bool Durable { get; init; } = true;
+
     /// <summary>Whether there are changes that no <see cref="Save"/> has written yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -89,7 +95,7 @@ public sealed class KeyValueStore
             Directory.CreateDirectory(folder);
             WriteTemporary(StoreFormat.Encode(entries));
             MoveIntoPlace();
-            DirectorySync.Flush(folder);
+            if (Durable) DirectorySync.Flush(folder);
             fileIsSound = true;
             IsDirty = false;
         }
@@ -116,7 +122,7 @@ public sealed class KeyValueStore
     {
         using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: Durable);
     }
 
     void MoveIntoPlace()
@@ -146,7 +152,8 @@ public sealed class KeyValueStore
         try
         {
             File.Copy(FilePath, copy, overwrite: true);
-            using (var stream = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
+            if (Durable)
+                using (var stream = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
             File.Move(copy, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

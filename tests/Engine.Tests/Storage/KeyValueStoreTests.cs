@@ -192,10 +192,13 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("x", store.GetString("b"));
     }
 
-    [Fact]
-    public void Each_save_keeps_the_previous_file_as_the_backup()
+    // A store that does not wait for the disk (a throwaway folder's) writes the same files the same way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_save_keeps_the_previous_file_as_the_backup(bool durable)
     {
-        var store = new KeyValueStore(path);
+        var store = new KeyValueStore(path) { Durable = durable };
         store.SetInt("generation", 1);
         store.Save();
         Assert.False(File.Exists(path + ".bak"));

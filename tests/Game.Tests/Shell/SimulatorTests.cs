@@ -36,5 +36,5 @@ public sealed class SimulatorTests : IDisposable
     }
 
     static string WithoutWallTime(JsonElement result) =>
-        string.Join(",", result.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "playSeconds")).Select(p => p.ToString()));
+        string.Join(",", result.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "playSeconds" or "speed")).Select(p => p.ToString()));
 }

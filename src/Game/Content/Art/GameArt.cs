@@ -63,7 +63,10 @@ public static class GameArt
     {
         var clock = Stopwatch.StartNew();
         var made = new Sprite[catalogue.Length];
-        Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
+        // Blank pictures cost next to nothing each: starting the worker threads would cost more than they save.
+        if (Resolution <= 0f)
+            for (int i = 0; i < catalogue.Length; i++) made[i] = PaintOne(catalogue[i]);
+        else Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
         Log.Info($"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms");
