@@ -45,11 +45,12 @@ public static class BossLevelScreens
     {
         var screen = Stretch(ContinueScreenName, screens.canvas.transform);
         Shade("Shade", screen, Dim with { a = 0.45f });
-        var panel = Picture("Panel", screen, "Panel", new(0, -260), new(860, 560));
-        Label("BossFightTitle", panel.transform, "BOSS FIGHT", 104, new(0, 170), new(800, 140), Danger);
-        Label("BossFightText", panel.transform, "Keep clear of it and\ncut it with your blades", 50, new(0, 30), new(800, 150),
+        // Between the boss at the top and the hero waiting low in the field.
+        var panel = Picture("Panel", screen, "Panel", new(0, 0), new(860, 480));
+        Label("BossFightTitle", panel.transform, "BOSS FIGHT", 104, new(0, 145), new(800, 130), Danger);
+        Label("BossFightText", panel.transform, "Keep clear of it and\ncut it with your blades", 50, new(0, 15), new(800, 140),
             bold: false);
-        Button(ContinueButtonName, panel.transform, "ButtonGreen", "FIGHT!", new(0, -170), new(560, 160), script.StartBossFight);
+        Button(ContinueButtonName, panel.transform, "ButtonGreen", "FIGHT!", new(0, -140), new(560, 150), script.StartBossFight);
         var player = screen.gameObject.AddComponent<AnimationPlayer>();
         player.clip = new AnimationClip("ShowBossContinue", 0.4f)
             .Scale("Panel", (0f, 0.6f, Ease.OutBack), (0.35f, 1f))
@@ -89,7 +90,7 @@ public static class BossLevelScreens
             Picture("NewHeroGlow", panel.transform, "Glow", new(0, 70), new(520, 520), HeroColor(hero).WithAlpha(0.5f));
             Picture("NewHeroPicture", panel.transform, $"Player{hero}", new(0, 70), new(320, 320));
             Picture("NewHeroBlade", panel.transform, $"BonusBlade{hero}", new(250, -120), new(120, 150));
-            Label("NewHeroText", panel.transform, "Choose it in the menu", 48, new(0, -260), new(780, 90), Muted, bold: false);
+            Label("NewHeroText", panel.transform, "It waits for you in the menu", 48, new(0, -260), new(780, 90), Muted, bold: false);
         }
         Button(CloseNewHeroButtonName, newHero, "ButtonGreen", hero > 0 ? "GREAT!" : "CONTINUE", new(0, -560), new(560, 170),
             script.FinishGame);

@@ -37,7 +37,6 @@ public static class TutorialScreens
         Label("MoveTutorialText", screen, "Slide your finger anywhere:\nthe hero follows its movement", 54, new(0, 270),
             new(1000, 160), bold: false);
         Picture("MoveTutorialHand", screen, "IconHand", new(0, -560), new(200, 200));
-        Picture("MoveTutorialArrows", screen, "IconArrow", new(0, -400), new(150, 150), Muted);
         Label("MoveTutorialHint", screen, "Touch to start", 50, new(0, -780), new(900, 90), Muted, bold: false);
 
         var player = screen.gameObject.AddComponent<AnimationPlayer>();
