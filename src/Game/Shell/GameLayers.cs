@@ -20,13 +20,15 @@ public static class GameLayers
     public const int Wall = 17;
     public const int WorldWall = 18;
     public const int Bonus = 19;
+    // 20 is the stages' obstacle layer.
+    public const int BossWall = 21;
 
     static readonly (int layer, string name)[] names =
     {
         (Player, "Player"), (Enemies, "Enemies"), (EnemyIgnoreWalls, "EnemyIgnoreWalls"), (Blade, "Blade"),
         (BladePickedUp, "BladePickedUp"), (PlayerRevive, "PlayerRevive"), (BossIgnoreWalls, "BossIgnoreWalls"),
         (SparkTargetCollides, "SparkTargetCollides"), (SparkTargetIgnores, "SparkTargetIgnores"), (Wall, "Wall"),
-        (WorldWall, "WorldWall"), (Bonus, "Bonus"),
+        (WorldWall, "WorldWall"), (Bonus, "Bonus"), (BossWall, "BossWall"),
     };
 
     static readonly int[] enemyLike = { Enemies, EnemyIgnoreWalls, BossIgnoreWalls, SparkTargetCollides, SparkTargetIgnores };
@@ -63,6 +65,8 @@ public static class GameLayers
         foreach (var l in all) Touch(BladePickedUp, l, l == 0);
         // Bonus pickups drift past enemies and blades; only the hero takes them, and walls turn them.
         foreach (var l in all) Touch(Bonus, l, l is Player or PlayerRevive or Wall or WorldWall);
+        // The first boss's own frame turns the boss alone; it passes the ordinary walls, and all else passes it.
+        foreach (var l in all) Touch(BossWall, l, l == BossIgnoreWalls);
     }
 
     static void Touch(int a, int b, bool touch) => Physics2D.IgnoreLayerCollision(a, b, !touch);

@@ -3,6 +3,7 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
+using Spinward.Game.Content.Level;
 using Spinward.Game.Level;
 using Spinward.Game.State;
 
@@ -73,22 +74,13 @@ public sealed class LevelFrameTests : IDisposable
     public void The_level_texts_name_this_level_and_the_two_after_it()
     {
         StateHolder.SetCurrentLevel(7);
-        var canvas = UIFactory.Canvas();
-        var host = new GameObject("Stage");
-        host.SetActive(false);
-        var refs = host.AddComponent<LevelStageReferences>();
-        Text Label(string name) => UIFactory.Create<Text>(name, canvas.transform);
-        refs.levelUiText = Label("LevelUiText");
-        refs.DarkScreenText = Label("DarkScreenText");
-        refs.VictoryText = Label("VictoryText");
-        refs.WinCurrentText = Label("WinCurrentText");
-        refs.WinNextText = Label("WinNextText");
-        refs.WinNextNextText = Label("WinNextNextText");
-        refs.DeathText = Label("DeathText");
-        host.SetActive(true);
+        var ui = ResultScreens.Build().canvas.transform;
 
-        var texts = new[] { refs.levelUiText, refs.DarkScreenText, refs.VictoryText, refs.WinCurrentText, refs.WinNextText, refs.WinNextNextText, refs.DeathText };
-        Assert.Equal("7 7 7 7 8 9 7", string.Join(" ", texts.Select(t => t.text)));
+        // The screens are still hidden: look through the whole tree.
+        static IEnumerable<Transform> All(Transform t) => t.Children.SelectMany(All).Prepend(t);
+        string[] names = { "LevelUiText", "DarkScreenText", "VictoryText", "WinCurrentText", "WinNextText", "WinNextNextText", "DeathText" };
+        var texts = names.Select(n => All(ui).Single(t => t.name == n).GetComponent<Text>()!.text);
+        Assert.Equal("7 7 7 7 8 9 7", string.Join(" ", texts));
     }
 
     [Fact]

@@ -22,22 +22,22 @@ public static class EnemyTemplates
 {
     public const string EnemyTag = "Enemy";
 
-    static readonly AnimationClip hitClip = new AnimationClip("EnemyHit", 0.22f)
+    internal static readonly AnimationClip hitClip = new AnimationClip("EnemyHit", 0.22f)
         .Scale("", (0f, 1f), (0.05f, 0.82f, Ease.OutQuad), (0.13f, 1.1f, Ease.InOutQuad), (0.22f, 1f));
 
-    static readonly AnimationClip hitFlashClip = new AnimationClip("EnemyHitEffect", 0.16f)
+    internal static readonly AnimationClip hitFlashClip = new AnimationClip("EnemyHitEffect", 0.16f)
         .Alpha("", (0f, 0.85f), (0.16f, 0f, Ease.OutQuad));
 
     static readonly Color sparkWarm = Color.FromHex("#FFE7A8");
     static readonly Color lazerHot = Color.FromHex("#FF9AE0");
 
     // A laser's burn: the body takes a tint and a halo and shivers until the beam lets go.
-    static readonly AnimationClip lazerHitClip = new AnimationClip(LazerDamage.LazerHitClip, 0.3f) { wrapMode = WrapMode.Loop }
+    internal static readonly AnimationClip lazerHitClip = new AnimationClip(LazerDamage.LazerHitClip, 0.3f) { wrapMode = WrapMode.Loop }
         .Alpha("LazerGlow", (0f, 0.12f, Ease.InOutSine), (0.15f, 0.3f, Ease.InOutSine), (0.3f, 0.12f))
         .Alpha("LazerHalo", (0f, 0.55f, Ease.InOutSine), (0.15f, 0.9f, Ease.InOutSine), (0.3f, 0.55f))
         .Scale("", (0f, 1f), (0.075f, 1.04f), (0.15f, 0.98f), (0.225f, 1.03f), (0.3f, 1f));
 
-    static readonly AnimationClip lazerDefaultClip = new AnimationClip(LazerDamage.DefaultStateClip, 0.15f)
+    internal static readonly AnimationClip lazerDefaultClip = new AnimationClip(LazerDamage.DefaultStateClip, 0.15f)
         .Alpha("LazerGlow", (0f, 0.2f, Ease.OutQuad), (0.15f, 0f))
         .Alpha("LazerHalo", (0f, 0.6f, Ease.OutQuad), (0.15f, 0f))
         .Scale("", (0f, 1f), (0.15f, 1f));
@@ -158,7 +158,7 @@ public static class EnemyTemplates
         return player;
     }
 
-    static ParticleSystem Particles(GameObject go, string sprite, int max)
+    internal static ParticleSystem Particles(GameObject go, string sprite, int max)
     {
         var p = go.AddComponent<ParticleSystem>();
         p.playOnAwake = false;
@@ -171,7 +171,7 @@ public static class EnemyTemplates
 
     // The burn's light: the body's own picture again in the laser's colour, laid faintly over it, and a halo
     // beneath every enemy, so the health label stays readable.
-    static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite, float radius)
+    internal static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite, float radius)
     {
         var glow = Child("LazerGlow", spriteObject.transform).AddComponent<SpriteRenderer>();
         glow.sprite = sprite.sprite;
@@ -189,7 +189,7 @@ public static class EnemyTemplates
     }
 
     // A steady spray while the beam burns, thrown out of the body's far side (the laser turns it away from the hero).
-    static void LazerSparks(GameObject go, float radius)
+    internal static void LazerSparks(GameObject go, float radius)
     {
         var p = Particles(go, "Spark", 24);
         p.loop = true;
@@ -207,7 +207,7 @@ public static class EnemyTemplates
         p.sortingLayerName = "Effects";
     }
 
-    static void HitSparks(GameObject go, Color color, int count)
+    internal static void HitSparks(GameObject go, Color color, int count)
     {
         var p = Particles(go, "Spark", count * 2);
         p.duration = 0.05f;

@@ -57,13 +57,15 @@ public static class SpecialEnemyTemplates
     public static Template SpikesChase() => new("EnemySpikesChase", () => EnemyTemplates.Build(
         new EnemyTemplates.Kind("EnemySpikesChase", "EnemySpiked", 0.3f, 1f, 4, null, Dress: Spikes)));
 
-    /// <summary>The third boss's minion: released near the boss, it crosses the field bouncing off its edges.</summary>
+    /// <summary>The third boss's minion: breathed out in front of the boss, it falls across the field bouncing off its edges.</summary>
     public static Template ThirdBossEnemy() => new("ThirdBossEnemy", () => EnemyTemplates.Build(
         new EnemyTemplates.Kind("ThirdBossEnemy", "EnemyFast", 0.26f, 1.5f, 2, null, Movement: root =>
         {
             root.AddComponent<EnemyRotator>();
             root.AddComponent<ScreenBouncerStatic>();
-            root.AddComponent<EnemyWallBouncer>().moveSpeed = 1.5f;
+            root.AddComponent<ThirdBossEnemyMover>().moveSpeed = 1.5f;
+            // It swells out of the boss's fire to its size and cannot hurt the hero until it is whole.
+            root.AddComponent<EnemyEmerge>();
         })));
 
     static Action<GameObject> PathChase(float speed) => root =>

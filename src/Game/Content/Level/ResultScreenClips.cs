@@ -20,7 +20,8 @@ public static class ResultScreenClips
     public static AnimationClip Victory() => new AnimationClip("Victory", 1.2f)
         .Scale("VictoryTitle", (0f, 0.2f, Ease.OutBack), (0.45f, 1f))
         .Alpha("VictoryTitle", (0f, 0f), (0.2f, 1f))
-        .Alpha("VictoryText", (0f, 0f), (0.45f, 0f), (0.8f, 1f));
+        .Alpha("VictoryText", (0f, 0f), (0.45f, 0f), (0.8f, 1f))
+        .Alpha("VictoryCaption", (0f, 0f), (0.45f, 0f), (0.8f, 1f));
 
     /// <summary>The stage strip steps on to the next level; the arrows show at half time, when their pictures arrive.</summary>
     public static AnimationClip NextStage() => new AnimationClip("NextStage", 1.2f)

@@ -6,7 +6,6 @@ using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
-using Spinward.Game.State;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 using Timer = Spinward.Game.Player.Timer;
 
@@ -28,6 +27,8 @@ public sealed class ResultScreens
     public Button continueButton = null!, freeReviveButton = null!;
 
     public LevelCoins levelCoins = null!;
+    /// <summary>Writes the level's number into the labels that name it.</summary>
+    public LevelStageReferences levelTexts = null!;
     public ProgressBar progressBar = null!;
     public Timer countDown = null!;
     public BonusHandler bonusHandler = null!;
@@ -39,7 +40,6 @@ public sealed class ResultScreens
     /// <summary>Builds the UI for the level about to be played (the current level of the player state).</summary>
     public static ResultScreens Build(int sortingOrder = 10)
     {
-        int level = StateHolder.GetCurrentLevel();
         var s = new ResultScreens { canvas = UIFactory.Canvas("LevelCanvas", sortingOrder) };
         var root = s.canvas.transform;
         var go = s.canvas.gameObject;
@@ -50,22 +50,30 @@ public sealed class ResultScreens
         s.playerReviver = go.AddComponent<PlayerReviver>();
         s.playerReviver.animationContainer = s.animationContainer;
         s.firstRewardHelper.playerReviver = s.playerReviver;
+        var levelTexts = new GameObject("LevelTexts");
+        levelTexts.transform.SetParent(root, false);
+        levelTexts.SetActive(false);
+        s.levelTexts = levelTexts.AddComponent<LevelStageReferences>();
 
-        BuildHud(s, root, level);
+        BuildHud(s, root);
         s.pauseScreen = Stretch("PauseScreen", root).gameObject;
         Picture((RectTransform)s.pauseScreen.transform, null, Dim with { a = 0.45f });
         Label("PauseTitle", s.pauseScreen.transform, "PAUSED", 110, new(0, 120), new(900, 160));
         Label("PauseHint", s.pauseScreen.transform, "Touch to play", 52, new(0, -10), new(900, 90), Muted, bold: false);
         s.pauseScreen.SetActive(false);
 
-        BuildVictory(s, root, level);
-        BuildWin(s, root, level);
-        BuildDeath(s, root, level);
+        BuildVictory(s, root);
+        BuildWin(s, root);
+        BuildDeath(s, root);
         BuildContinue(s, root);
         BuildFirstContinue(s, root);
 
         s.startDarkScreen = Shade("StartDarkScreen", root, new(0.02f, 0.02f, 0.05f)).gameObject;
-        Label("DarkScreenText", s.startDarkScreen.transform, $"LEVEL {level}", 120, new(0, 60), new(1000, 180), Gold);
+        Label("DarkScreenCaption", s.startDarkScreen.transform, "LEVEL", 84, new(0, 170), new(1000, 120));
+        s.levelTexts.DarkScreenText = Label("DarkScreenText", s.startDarkScreen.transform, "", 180, new(0, 20), new(1000, 220), Gold);
+
+        // Every label above that names the level gets its number now, before a win can move the level on.
+        s.levelTexts.gameObject.SetActive(true);
         return s;
     }
 
@@ -114,7 +122,7 @@ public sealed class ResultScreens
         }
     }
 
-    static void BuildHud(ResultScreens s, Transform root, int level)
+    static void BuildHud(ResultScreens s, Transform root)
     {
         var hud = Stretch("Hud", root);
         s.hud = hud.gameObject;
@@ -131,7 +139,10 @@ public sealed class ResultScreens
         s.levelCoins = counter.gameObject.AddComponent<LevelCoins>();
         s.levelCoins.coins = coins;
 
-        Label("LevelUiText", hud, $"LEVEL {level}", 58, new(120, 860), new(400, 100));
+        var levelCaption = Label("LevelUiCaption", hud, "LEVEL", 58, new(90, 860), new(260, 100));
+        levelCaption.alignment = TextAnchor.MiddleRight;
+        s.levelTexts.levelUiText = Label("LevelUiText", hud, "", 58, new(310, 860), new(140, 100));
+        s.levelTexts.levelUiText.alignment = TextAnchor.MiddleLeft;
         var frame = Picture("ProgressBar", hud, "ProgressFrame", new(0, 740), new(640, 64));
         var fill = Node("Fill", frame.transform, Vector2.Zero, Vector2.Zero);
         fill.anchorMin = new(0.03f, 0.2f);
@@ -148,19 +159,20 @@ public sealed class ResultScreens
         s.progressBar.cross = cross.gameObject;
     }
 
-    static void BuildVictory(ResultScreens s, Transform root, int level)
+    static void BuildVictory(ResultScreens s, Transform root)
     {
         var screen = Stretch("VictoryScreen", root);
         s.victoryScreen = screen.gameObject;
         Label("VictoryTitle", screen, "VICTORY!", 170, new(0, 420), new(1040, 240), Gold);
-        Label("VictoryText", screen, $"LEVEL {level} COMPLETE", 60, new(0, 280), new(1000, 100));
+        s.levelTexts.VictoryText = Label("VictoryText", screen, "", 110, new(0, 270), new(1000, 140));
+        Label("VictoryCaption", screen, "LEVEL COMPLETE", 60, new(0, 170), new(1000, 100));
         var player = screen.gameObject.AddComponent<AnimationPlayer>();
         player.clip = ResultScreenClips.Victory();
         s.animationContainer.victoryAnimation = player;
         screen.gameObject.SetActive(false);
     }
 
-    static void BuildWin(ResultScreens s, Transform root, int level)
+    static void BuildWin(ResultScreens s, Transform root)
     {
         var screen = Stretch("WinScreen", root);
         s.winScreen = screen.gameObject;
@@ -168,9 +180,9 @@ public sealed class ResultScreens
         Label("WinTitle", screen, "STAGE CLEARED", 96, new(0, 720), new(1040, 140), Gold);
 
         var stages = Node("Stages", screen, new(0, 500), new(1000, 200));
-        Stage(stages, "WinCurrentText", level, new(-230, 0), 130, Muted);
-        Stage(stages, "WinNextText", level + 1, new(0, 0), 170, Gold);
-        Stage(stages, "WinNextNextText", level + 2, new(230, 0), 130, Muted);
+        s.levelTexts.WinCurrentText = Stage(stages, "WinCurrentText", new(-230, 0), 130, Muted);
+        s.levelTexts.WinNextText = Stage(stages, "WinNextText", new(0, 0), 170, Gold);
+        s.levelTexts.WinNextNextText = Stage(stages, "WinNextNextText", new(230, 0), 130, Muted);
         var left = Picture("LeftArrow", stages, null, new(-420, 0), new(110, 110), Color.white with { a = 0f });
         var right = Picture("RightArrow", stages, null, new(420, 0), new(110, 110), Color.white with { a = 0f });
         s.animationContainer.leftArrow = left;
@@ -191,7 +203,7 @@ public sealed class ResultScreens
         screen.gameObject.SetActive(false);
     }
 
-    static void BuildDeath(ResultScreens s, Transform root, int level)
+    static void BuildDeath(ResultScreens s, Transform root)
     {
         var screen = Stretch("DeathScreen", root);
         s.deathScreen = screen.gameObject;
@@ -199,7 +211,10 @@ public sealed class ResultScreens
         var title = Node("Title", screen, new(0, 560), new(1040, 400));
         title.gameObject.AddComponent<CanvasGroup>();
         Label("DefeatTitle", title, "DEFEAT", 170, new(0, 60), new(1040, 240), Danger);
-        Label("DeathText", title, $"LEVEL {level}", 64, new(0, -90), new(1000, 100));
+        var deathCaption = Label("DeathCaption", title, "LEVEL", 64, new(-40, -90), new(300, 100));
+        deathCaption.alignment = TextAnchor.MiddleRight;
+        s.levelTexts.DeathText = Label("DeathText", title, "", 64, new(200, -90), new(140, 100));
+        s.levelTexts.DeathText.alignment = TextAnchor.MiddleLeft;
         var defeat = screen.gameObject.AddComponent<AnimationPlayer>();
         defeat.clip = ResultScreenClips.Defeat();
         s.animationContainer.defeatAnimation = defeat;
@@ -286,9 +301,9 @@ public sealed class ResultScreens
         layout.gameObject.SetActive(false);
     }
 
-    static void Stage(RectTransform parent, string name, int level, Vector2 position, float size, Color color)
+    static Text Stage(RectTransform parent, string name, Vector2 position, float size, Color color)
     {
         var circle = Picture(name + "Circle", parent, "ButtonRound", position, new(size, size), color);
-        Label(name, circle.transform, level.ToString(), size * 0.42f, new(0, 4), new(size, size));
+        return Label(name, circle.transform, "", size * 0.42f, new(0, 4), new(size, size));
     }
 }
