@@ -48,6 +48,8 @@ public sealed class LevelBot
     readonly List<Seen> seen = new();
     Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
     readonly List<(Vector2 at, float radius)> threats = new();
+    // The lanes a boss's hands strike down, as their warning streaks show them: too fast to dodge once lit.
+    readonly List<(Vector2 from, Vector2 to)> lanes = new();
     Vector2 refuge;
     int refugeSteps;
 
@@ -112,6 +114,7 @@ public sealed class LevelBot
         if (look)
         {
             seen.Clear();
+            lanes.Clear();
             foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add(new(enemy, null, Reach(enemy)));
             foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
@@ -176,7 +179,7 @@ public sealed class LevelBot
             // chosen afresh every few steps, not every step.
             if (refugeSteps-- <= 0)
             {
-                refuge = SafestPoint(hero, field, threats);
+                refuge = SafestPoint(hero, field, threats, p => InLane(p, body));
                 refugeSteps = 3;
             }
             target = refuge;
@@ -196,6 +199,9 @@ public sealed class LevelBot
             target = p + dir * MathF.Max(ring * 0.85f, nearestReach + body + 0.35f);
         }
         target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
+        target = OutOfLanes(target, body);
+        // Standing in a lane already: out of it first, towards the middle of the field.
+        if (InLane(hero, body)) push += (OutOfLanes(hero, body) - hero) * 2f;
 
         var step = (target - hero) * 0.35f + push;
         float len = step.Length();
@@ -218,7 +224,7 @@ public sealed class LevelBot
     }
 
     /// <summary>The point of the field farthest from every enemy, a little biased towards staying close.</summary>
-    static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies)
+    static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies, Func<Vector2, bool> barred)
     {
         const int Columns = 9, Rows = 15;
         Vector2 best = hero;
@@ -227,6 +233,7 @@ public sealed class LevelBot
         for (int column = 0; column < Columns; column++)
         {
             var p = new Vector2(field.x + field.width * column / (Columns - 1), field.y + field.height * row / (Rows - 1));
+            if (barred(p)) continue;
             float clearance = float.MaxValue;
             foreach (var (at, radius) in enemies) clearance = MathF.Min(clearance, Vector2.Distance(p, at) - radius);
             float score = MathF.Min(clearance, 3f) - 0.2f * Vector2.Distance(p, hero);
@@ -271,11 +278,50 @@ public sealed class LevelBot
     void SeeBoss(Game.Bosses.Boss boss)
     {
         if (!boss.gameObject.activeInHierarchy) return;
+        foreach (var streak in boss.GetComponentsInChildren<SpriteRenderer>())
+            if (streak.gameObject.name.EndsWith("StrikeMark", StringComparison.Ordinal)) SeeLane(streak);
         foreach (var c in boss.GetComponentsInChildren<Collider2D>())
         {
             if (!c.enabled || !c.gameObject.CompareTag("Enemy")) continue;
             seen.Add(new(c, c, ColliderReach(c)));
         }
+    }
+
+    const float LaneHalfWidth = 0.5f;
+    const float LaneMargin = 0.15f;
+
+    /// <summary>A warning streak seen as the segment along its length: the strip the hand sweeps.</summary>
+    void SeeLane(SpriteRenderer streak)
+    {
+        var t = streak.transform;
+        float length = (streak.sprite?.size.Y ?? 1f) * MathF.Abs(t.lossyScale.Y);
+        float angle = t.rotation * MathF.PI / 180f;
+        // 0 degrees points up.
+        var along = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (length / 2f);
+        Vector2 centre = t.position;
+        lanes.Add((centre - along, centre + along));
+    }
+
+    bool InLane(Vector2 p, float body)
+    {
+        foreach (var (from, to) in lanes)
+            if (DistanceToSegment(p, from, to) < LaneHalfWidth + body + LaneMargin) return true;
+        return false;
+    }
+
+    /// <summary>The nearest point towards the middle of the field (then downwards) that no lane covers.</summary>
+    Vector2 OutOfLanes(Vector2 p, float body)
+    {
+        for (int i = 0; i < 60 && InLane(p, body); i++)
+            p = MathF.Abs(p.X) > 0.05f ? new Vector2(p.X - MathF.Sign(p.X) * MathF.Min(0.1f, MathF.Abs(p.X)), p.Y) : p with { Y = p.Y - 0.1f };
+        return p;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     static float ColliderReach(Collider2D c) => c switch
