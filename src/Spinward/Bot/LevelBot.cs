@@ -32,6 +32,7 @@ public sealed class LevelBot
 
     // A boss's parts are far larger than an enemy: the ring aims at their edge, so they count as this close.
     const float EnemyReach = 0.3f;
+    const float BossPreference = 1.5f;
 
     // A person glances at the screen now and then, not every step: whole-scene searches run on a cycle.
     const int LookEvery = 6;
@@ -115,7 +116,8 @@ public sealed class LevelBot
         {
             seen.Clear();
             lanes.Clear();
-            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add(new(enemy, null, Reach(enemy)));
+            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>())
+                seen.Add(new(enemy, null, Reach(enemy), enemy.GetComponentInParent<Game.Bosses.Boss>() is not null));
             foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
@@ -146,7 +148,8 @@ public sealed class LevelBot
         Component? nearest = null;
         float nearestDistance = float.MaxValue, nearestReach = 0f;
         threats.Clear();
-        Vector2 nearestAt = Vector2.Zero;
+        Vector2 nearestAt = Vector2.Zero, aimAt = Vector2.Zero;
+        float aimDistance = float.MaxValue, aimReach = 0f;
         foreach (var thing in seen)
         {
             if (!thing.IsThere) continue;
@@ -160,13 +163,23 @@ public sealed class LevelBot
             float danger = body + r + 0.6f;
             // Anything close to the body is dodged hard.
             if (d < danger) push += dir * (danger - d) * 3f;
-            float closeness = thing.collider is null ? d : d - r + EnemyReach;
+            // A boss's edge counts as near as an enemy's.
+            float closeness = thing.collider is null && !thing.bossHealth ? d : d - r + EnemyReach;
             if (closeness < nearestDistance)
             {
                 nearestDistance = closeness;
                 nearestReach = r;
                 nearest = thing.source;
                 nearestAt = p;
+            }
+            // A boss that blades can wound is worth going for unless an enemy is in the way, or its minions would
+            // keep the ring busy for ever.
+            float aim = thing.bossHealth ? closeness - BossPreference : closeness;
+            if (aim < aimDistance)
+            {
+                aimDistance = aim;
+                aimReach = r;
+                aimAt = p;
             }
         }
 
@@ -191,12 +204,12 @@ public sealed class LevelBot
         }
         else if (nearest is not null)
         {
-            Vector2 p = nearestAt;
+            Vector2 p = aimAt;
             var fromEnemy = hero - p;
             float d = fromEnemy.Length();
             var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
             // Stand off so the enemy sits on the blade ring, a little inside its tips.
-            target = p + dir * MathF.Max(ring * 0.85f, nearestReach + body + 0.35f);
+            target = p + dir * MathF.Max(ring * 0.85f, aimReach + body + 0.35f);
         }
         target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
         target = OutOfLanes(target, body);
@@ -283,7 +296,7 @@ public sealed class LevelBot
         foreach (var c in boss.GetComponentsInChildren<Collider2D>())
         {
             if (!c.enabled || !c.gameObject.CompareTag("Enemy")) continue;
-            seen.Add(new(c, c, ColliderReach(c)));
+            seen.Add(new(c, c, ColliderReach(c), false));
         }
     }
 
@@ -330,8 +343,11 @@ public sealed class LevelBot
         _ => MathF.Max(c.bounds.extents.X, c.bounds.extents.Y),
     };
 
-    /// <summary>Something seen at a glance: an enemy (by its health) or a part of a boss (by its collider).</summary>
-    readonly record struct Seen(Component source, Collider2D? collider, float reach)
+    /// <summary>
+    /// Something seen at a glance: an enemy (by its health, which may be a boss's own) or a part of a boss that
+    /// kills on touch (by its collider).
+    /// </summary>
+    readonly record struct Seen(Component source, Collider2D? collider, float reach, bool bossHealth)
     {
         public bool IsThere => EngineObject.IsAlive(source) && source.gameObject.activeInHierarchy
             && (collider is null || collider.enabled);
