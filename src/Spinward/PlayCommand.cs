@@ -57,7 +57,7 @@ public static class PlayCommand
             DataFolder = dataFolder,
             Seed = seed,
             Scenes = scenes,
-            StartScene = !game ? 0 : options.Level is int level ? GameScenes.LevelIndex(level) : GameScenes.MenuIndex,
+            StartScene = !game ? 0 : options.Level is int level ? GameScenes.LevelIndex(level) : GameScenes.PreLoadingIndex,
             Config = config,
             HandleSignals = true,
             Version = Version(),

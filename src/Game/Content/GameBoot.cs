@@ -1,10 +1,11 @@
 using Spinward.Game.Content.Art;
+using Spinward.Game.Content.Shell;
 using Spinward.Game.Content.Sounds;
 using Spinward.Game.Shell;
 
 namespace Spinward.Game.Content;
 
-/// <summary>What the game sets up once before its first scene: pictures, sounds, draw layers and physics layers.</summary>
+/// <summary>What the game sets up once before its first scene: pictures, sounds, draw layers, physics layers and screen templates.</summary>
 public static class GameBoot
 {
     public static void Prepare()
@@ -15,5 +16,6 @@ public static class GameBoot
         GameSounds.Register(clips.GetAwaiter().GetResult());
         GameSortingLayers.Define();
         GameLayers.Define();
+        PopupTemplate.Register();
     }
 }

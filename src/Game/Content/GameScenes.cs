@@ -1,5 +1,6 @@
 using Spinward.Game.Content.Level;
 using Spinward.Game.Content.Menu;
+using Spinward.Game.Content.Shell;
 
 namespace Spinward.Game.Content;
 
@@ -7,6 +8,8 @@ namespace Spinward.Game.Content;
 public static class GameScenes
 {
     public const int LastLevel = 61;
+
+    public const int PreLoadingIndex = 0;
 
     public const int MenuIndex = 1;
 
@@ -16,7 +19,7 @@ public static class GameScenes
     {
         var list = new List<SceneDefinition>
         {
-            new("PreLoading", _ => { }),
+            PreLoadingScene.Definition,
             MenuScene.Definition,
         };
         for (int level = 1; level <= LastLevel; level++) list.Add(LevelScene.Definition(level));

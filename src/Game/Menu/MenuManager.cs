@@ -1,7 +1,11 @@
 using System.Collections;
+using Spinward.Engine.Animation;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Resources;
 using Spinward.Engine.UI;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
+using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
@@ -10,9 +14,9 @@ using Spinward.Game.Visuals;
 namespace Spinward.Game.Menu;
 
 /// <summary>
-/// The main menu's hub, as far as the way into a level and back needs it: the two start gates, the energy
-/// check and charge, the short notices, the coin and energy labels, the basket's window, and the return from a
-/// level that pays the level's reward. It sits on the persistent menu root and outlives every level scene.
+/// The main menu's hub: the two start gates, the energy check and charge, the short notices, the coin and energy
+/// labels, the basket's window, the podiums' upgrade markers, the settings panel, and the return from a level
+/// that pays the level's reward. It sits on the persistent menu root and outlives every level scene.
 /// </summary>
 public class MenuManager : Component
 {
@@ -32,9 +36,23 @@ public class MenuManager : Component
     public CoinsSpawner? coinsSpawner;
     public CoinBasket? coinBasket;
     public LevelProgressUIKeeper? levelProgress;
+    public EnergyTimer? energyTimer;
+    public BladeImprover? bladeImprover;
+    public FullImproveBlades? fullImproveBlades;
     public GameObject? OfflineProfit;
+    public GameObject? Settings;
+    public GameObject? GetCoinsWindow;
+    public GameObject? TapToStart;
+    public GameObject? TapToStartTrigger;
+    /// <summary>The markers on the two podiums that say an upgrade is affordable.</summary>
+    public GameObject? outerBladeUpgrade;
+    public GameObject? innerBladeUpgrade;
+    /// <summary>Everything that shows the outer blade: the hero's ring in the menu and the pictures on the podium.</summary>
+    public SpriteRenderer[] outerBladeSprites = Array.Empty<SpriteRenderer>();
+    public Image[] outerBladeImages = Array.Empty<Image>();
     public Template? noEarnings;
     public Template? noEnergy;
+    public Template? noCoins;
     public Template? lvlMax;
     public Text? coinsText;
     public Text? energyText;
@@ -43,6 +61,7 @@ public class MenuManager : Component
     public Vector2 coinSpawnPosition = new(0f, -0.5f);
     public float coinTextUpdateDelay = 0.5f;
     public bool canReceiveCoins = true;
+    public bool _shownCoinsFromImproveBlade;
 
     GameObject? notice;
 
@@ -53,7 +72,13 @@ public class MenuManager : Component
     public bool CanReceiveCoins() => canReceiveCoins;
     public void CanReceiveCoins(bool value) => canReceiveCoins = value;
 
-    protected override void Start() => RefreshLabels();
+    protected override void Start()
+    {
+        RefreshLabels();
+        ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
+        CheckForBladesUpgrade(Enums.BladeType.Outer);
+        CheckForBladesUpgrade(Enums.BladeType.Inner);
+    }
 
     public bool IsEnoughEnergy()
     {
@@ -81,7 +106,81 @@ public class MenuManager : Component
         Notice(lvlMax);
     }
 
-    public void HideFullLevelTrial() { }
+    public void HideFullLevelTrial() => fullImproveBlades?.HideTrial();
+
+    /// <summary>A max-level button: the button flinches and the menu says there is no level above.</summary>
+    public void MaxLvlButtonClicked(AnimationPlayer? buttonClick)
+    {
+        buttonClick?.Play("ButtonClick");
+        Notice(lvlMax);
+    }
+
+    public void EnableSettings() => ShowSettings(true);
+
+    public void DisableSettings() => ShowSettings(false);
+
+    void ShowSettings(bool show)
+    {
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, show ? GameLog.GAME_PARAM.SHOW_SETTINGS : GameLog.GAME_PARAM.HIDE_SETTINGS);
+        AudioController.Instance.PlayBtnClick();
+        if (IsAlive(Settings)) Settings!.SetActive(show);
+    }
+
+    public void SetTapToStartActive(bool value)
+    {
+        if (IsAlive(TapToStart)) TapToStart!.SetActive(value);
+    }
+
+    public void EnableStart(bool value)
+    {
+        if (IsAlive(TapToStartTrigger)) TapToStartTrigger!.SetActive(value);
+    }
+
+    /// <summary>Shows a podium's marker when the player can pay for that ring's next level.</summary>
+    public void CheckForBladesUpgrade(Enums.BladeType blades)
+    {
+        bool affordable = blades switch
+        {
+            Enums.BladeType.Outer => Affordable(Enums.BladeType.Outer, StateHolder.GetOuterBladeLevel()),
+            Enums.BladeType.Inner => Affordable(Enums.BladeType.Inner, StateHolder.GetInnerBladeLevel(StateHolder.GetLastInnerBlade())),
+            _ => false,
+        };
+        var marker = blades == Enums.BladeType.Outer ? outerBladeUpgrade : blades == Enums.BladeType.Inner ? innerBladeUpgrade : null;
+        if (IsAlive(marker)) marker!.SetActive(affordable);
+    }
+
+    // A blade at the top level has nothing left to buy.
+    static bool Affordable(Enums.BladeType type, int level) =>
+        UpgradePriceManager.CanImprove(type, level) && StateHolder.GetPlayerCoins() >= UpgradePriceManager.GetImprovePrice(type, level + 1);
+
+    /// <summary>An upgrade the player cannot pay for: the free-coins window, or a notice while the menu has none.</summary>
+    public void ShowGetCoinsWindowFromImproveBlades()
+    {
+        _shownCoinsFromImproveBlade = true;
+        if (IsAlive(GetCoinsWindow)) GetCoinsWindow!.SetActive(true);
+        else Notice(noCoins);
+    }
+
+    public void ResetOuterBlades(Sprite? sprite)
+    {
+        if (sprite is null) return;
+        foreach (var blade in outerBladeSprites)
+            if (IsAlive(blade)) blade.sprite = sprite;
+        foreach (var image in outerBladeImages)
+            if (IsAlive(image)) image.sprite = sprite;
+    }
+
+    /// <summary>
+    /// Back to the last unlocked hero after a locked one was browsed. The caller has already chosen the hero;
+    /// the menu's hero picture follows when it is next built.
+    /// </summary>
+    public IEnumerator SetHeroToLastUnlocked()
+    {
+        canChangeHero = false;
+        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerChange");
+        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange"));
+        canChangeHero = true;
+    }
 
     /// <summary>Undoes the way out: the menu UI and the hero back where a level start found them.</summary>
     public void SetInitialUIState()
@@ -94,11 +193,14 @@ public class MenuManager : Component
     public void EnableMenu(bool value)
     {
         if (IsAlive(menu)) menu!.SetActive(value);
+        if (!value) return;
+        fullImproveBlades?.CheckForTrial();
+        bladeImprover?.ResetBladePictureLvlTexts();
     }
 
     public void UpdateEnergyText(int energy)
     {
-        if (energyText is not null) energyText.text = energy.ToString();
+        if (energyText is not null) energyText.text = TextFormat.FormatInteger(energy);
     }
 
     public void UpdateCoinsText(int coins)
@@ -126,6 +228,8 @@ public class MenuManager : Component
         }
         StateHolder.ResetPlayerCoins(levelCoins);
         StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
+        CheckForBladesUpgrade(Enums.BladeType.Outer);
+        CheckForBladesUpgrade(Enums.BladeType.Inner);
     }
 
     /// <summary>The basket button: a full basket opens its window, a part-filled one pays out, an empty one says so.</summary>
@@ -161,6 +265,8 @@ public class MenuManager : Component
 
     IEnumerator Return(int awardMultiplier)
     {
+        // An inner blade's trial lasts for the one level played.
+        FullImproveBlades.ResetAttack();
         var load = SceneManager.LoadSceneAsync(LevelLoader.menuSceneIndex);
         load.allowSceneActivation = false;
         // A held load reports 0.9 when it is ready; the margin covers how that figure rounds.
@@ -171,7 +277,10 @@ public class MenuManager : Component
         SetInitialUIState();
         RefreshLabels();
         if (IsAlive(levelProgress)) levelProgress!.SetUI();
+        CheckForBladesUpgrade(Enums.BladeType.Outer);
+        CheckForBladesUpgrade(Enums.BladeType.Inner);
         GetLevelReward(Math.Max(1, awardMultiplier) * LevelCoins.levelReward);
+        UpgradeTutorial.Instance?.StartTutorial();
     }
 
     void RefreshLabels()

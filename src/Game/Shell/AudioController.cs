@@ -1,5 +1,7 @@
 using Spinward.Engine.Audio;
+using Spinward.Engine.Platform;
 using Spinward.Engine.Resources;
+using Spinward.Engine.Storage;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Shell;
@@ -7,11 +9,16 @@ namespace Spinward.Game.Shell;
 /// <summary>
 /// Every sound and the level music go through here: effects on <see cref="SourceOne"/>, music on
 /// <see cref="SourceTwo"/>. One lives for the whole run; the first use makes it when no scene placed one.
-/// Nothing sounds while the settings' sound switch is off.
+/// Its own audio switch sets the overall volume; effects and music also keep quiet while the player state's
+/// sound flag is off.
 /// </summary>
-public class AudioController : Component
+public class AudioController : Singelton<AudioController>
 {
-    static AudioController? instance;
+    // The two switches are stored under each other's name; saved games depend on it, so it stays that way.
+    public const string AudioKey = "VIBRATION";
+    public const string VibrationKey = "AUDIO";
+
+    static bool _audioBeforAdsEnabled;
 
     public AudioSource SourceOne = null!;
     public AudioSource SourceTwo = null!;
@@ -28,27 +35,36 @@ public class AudioController : Component
     public string[] PlayerHitEnemyClips = { "Hit" };
     public string[] BackMusic = { "LevelMusic" };
 
-    public static AudioController Instance
+    public static new AudioController Instance
     {
         get
         {
-            if (IsAlive(instance)) return instance!;
-            instance = new GameObject("AudioController").AddComponent<AudioController>();
-            instance.EnsureSources();
-            return instance;
+            if (IsAlive(Singelton<AudioController>.Instance)) return Singelton<AudioController>.Instance!;
+            // Made here, it may not have woken yet (inside a scene's construction): claim the place now.
+            var made = new GameObject("AudioController").AddComponent<AudioController>();
+            Singelton<AudioController>.Instance = made;
+            made.EnsureSources();
+            return made;
         }
+    }
+
+    public static bool AudioEnable
+    {
+        get => Store?.GetInt(AudioKey, 1) != 0;
+        set => Write(AudioKey, value);
+    }
+
+    public static bool VibrationEnable
+    {
+        get => Store?.GetInt(VibrationKey, 1) != 0;
+        set => Write(VibrationKey, value);
     }
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingeltonInit()) return;
         EnsureSources();
+        UpdateMusicState();
     }
 
     void EnsureSources()
@@ -57,34 +73,42 @@ public class AudioController : Component
         SourceTwo ??= NewSource();
     }
 
-    protected override void OnDestroy()
+    // The music keeps its place when the sound flag goes off mid-level and is heard again when it comes back.
+    protected override void Update()
     {
-        if (instance == this) instance = null;
+        if (SourceTwo is not null) SourceTwo.mute = !SoundsOn();
     }
 
-    // The music keeps its place when the switch goes off mid-level and is heard again when it comes back.
-    protected override void Update() => SourceTwo.mute = !SoundsOn();
-
-    AudioSource NewSource()
+    public void SwitchAudio()
     {
-        var s = gameObject.AddComponent<AudioSource>();
-        s.playOnAwake = false;
-        return s;
+        AudioEnable = !AudioEnable;
+        UpdateMusicState();
     }
 
-    static bool SoundsOn() => StateHolder.boolStates.TryGetValue("soundsEnabled", out var on) && on;
-
-    static AudioClip? Clip(string name) => string.IsNullOrEmpty(name) ? null : Resources.Load<AudioClip>(name);
-
-    void Once(string clipName)
+    public void SetMusicState(bool state)
     {
-        if (!SoundsOn() || Clip(clipName) is not { } clip) return;
-        SourceOne.PlayOneShot(clip);
+        AudioEnable = state;
+        UpdateMusicState();
     }
 
-    void OnceOf(string[] clipNames)
+    public void SwitchVibration() => VibrationEnable = !VibrationEnable;
+
+    public void UpdateMusicState() => AudioListener.volume = AudioEnable ? 1f : 0f;
+
+    public void AdsAudioDisable()
     {
-        if (clipNames.Length > 0) Once(clipNames[Random.Range(0, clipNames.Length)]);
+        _audioBeforAdsEnabled = AudioEnable;
+        if (_audioBeforAdsEnabled) SetMusicState(false);
+    }
+
+    public void AdsAudioEnable()
+    {
+        if (_audioBeforAdsEnabled) SetMusicState(true);
+    }
+
+    public void Vibrate()
+    {
+        if (VibrationEnable) Vibration.Vibrate(DeviceVibration.Milliseconds);
     }
 
     public void PlayAudio(AudioClip? clip)
@@ -121,4 +145,35 @@ public class AudioController : Component
     public void StopLevelMusic() => SourceTwo.Pause();
 
     public void ContinueLevelMusic() => SourceTwo.UnPause();
+
+    static KeyValueStore? Store => App.Current?.Store;
+
+    static void Write(string key, bool on)
+    {
+        if (App.Current is not { } app) return;
+        app.Store.SetInt(key, on ? 1 : 0);
+        app.Store.Save();
+    }
+
+    AudioSource NewSource()
+    {
+        var s = gameObject.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        return s;
+    }
+
+    static bool SoundsOn() => StateHolder.boolStates.TryGetValue("soundsEnabled", out var on) && on;
+
+    static AudioClip? Clip(string name) => string.IsNullOrEmpty(name) ? null : Resources.Load<AudioClip>(name);
+
+    void Once(string clipName)
+    {
+        if (!SoundsOn() || Clip(clipName) is not { } clip) return;
+        SourceOne.PlayOneShot(clip);
+    }
+
+    void OnceOf(string[] clipNames)
+    {
+        if (clipNames.Length > 0) Once(clipNames[Random.Range(0, clipNames.Length)]);
+    }
 }

@@ -1,4 +1,5 @@
 using Spinward.Engine.Core;
+using Spinward.Game.Content.Menu;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
@@ -24,7 +25,7 @@ public sealed class LevelLoaderTests
         Assert.Equal(starts ? 0 : energy, StateHolder.GetPlayerEnergy());
         Assert.Equal(!starts, f.Shown("NoEnergyMessage"));
         f.Run(3f);
-        Assert.Equal(starts ? "Level2" : "Menu", f.ActiveScene);
+        Assert.Equal(starts ? "Level2" : MenuScene.Name, f.ActiveScene);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class LevelLoaderTests
 
         // The load is long ready by now, but the menu's clips (0.4 + 0.4 + 0.6 s) have not played out.
         f.Run(1.1f);
-        Assert.Equal("Menu", f.ActiveScene);
+        Assert.Equal(MenuScene.Name, f.ActiveScene);
         Assert.False(f.Shown("Level3Marker"));
         Assert.True(MenuManager.levelLaunched);
 

@@ -3,6 +3,7 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Coins;
 using Spinward.Game.Content;
+using Spinward.Game.Content.Menu;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;
@@ -40,7 +41,7 @@ public sealed class MenuRoundTripTests
         int reward = LevelCoins.levelReward;
         Assert.InRange(reward, 40, 340);
         f.Tap("CollectButton");
-        f.Until(() => SceneManager.GetActiveScene().name == "Menu", 5f, "the menu scene");
+        f.Until(() => SceneManager.GetActiveScene().name == MenuScene.Name, 5f, "the menu scene");
         f.Frames(60);
 
         Assert.NotNull(GameObject.Find("MenuUI"));

@@ -88,6 +88,42 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(Directory.EnumerateFiles(data).Any(f => !f.EndsWith(".log")), "nothing saved on quit");
     }
 
+    [SkippableFact]
+    public void Plain_play_opens_on_the_loading_bar_and_is_in_the_menu_within_two_seconds()
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        string data = Path.Combine(home, "data");
+
+        int TitlePixels(int frames)
+        {
+            string shot = Path.Combine(home, "shots", $"start{frames}.png");
+            var run = SpinwardProcess.Run(home, x.Display, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+            Assert.DoesNotContain("ERROR", run.Stderr);
+            Assert.Contains("Scene 'AppPreLoading' loaded", run.Stderr);
+            if (frames > 60)
+            {
+                int loaded = run.Stderr.IndexOf("Scene 'MainMenu' loaded", StringComparison.Ordinal);
+                Assert.True(loaded >= 0, run.Stderr);
+                Assert.True(run.Stderr.IndexOf("UnLoading AppPreLoading", StringComparison.Ordinal) > loaded, run.Stderr);
+            }
+            // The amber title sits in the upper band of the start-up screen; the menu has none there.
+            var png = PngImage.Read(shot);
+            int amber = 0;
+            for (int py = png.Height * 100 / 960; py < png.Height * 200 / 960; py++)
+            for (int px = 0; px < png.Width; px++)
+            {
+                var (r, g, b, _) = png[px, py];
+                if (Math.Abs(r - 0xFF) <= 30 && Math.Abs(g - 0x9F) <= 40 && b <= 90) amber++;
+            }
+            return amber;
+        }
+
+        Assert.True(TitlePixels(2) > 2000, "the window did not open on the start-up screen");
+        Assert.True(TitlePixels(120) < 200, "the start-up screen was still up after 2 seconds of frames");
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":1999", "cannot connect to the X display ':1999'")]

@@ -17,6 +17,11 @@ internal static class IconArt
         yield return new ArtEntry("IconSound", Size, Size, p => Icon(p, Speaker() | Waves(), Color.white));
         yield return new ArtEntry("IconSoundOff", Size, Size, p => Icon(p, Speaker() | Cross(new Vector2(30, 0), 16, 7), Color.white));
         yield return new ArtEntry("IconVibration", Size, Size, p => Icon(p, Phone(), Color.white));
+        // The settings panel's switches, one picture per position.
+        yield return new ArtEntry("soundOn", Size, Size, p => Icon(p, Speaker() | Waves(), Palette.Amber));
+        yield return new ArtEntry("soundOff", Size, Size, p => Icon(p, Speaker() | Cross(new Vector2(30, 0), 16, 7), Color.FromHex("#8A89B8")));
+        yield return new ArtEntry("vibrationOn", Size, Size, p => Icon(p, Phone(), Palette.Amber));
+        yield return new ArtEntry("vibrationOff", Size, Size, p => Icon(p, Phone() | Cross(new Vector2(34, -34), 16, 7), Color.FromHex("#8A89B8")));
         yield return new ArtEntry("IconAd", Size, Size, p => Icon(p, AdBox(), Color.white));
         yield return new ArtEntry("IconLock", Size, Size, p => Icon(p, Lock(), Color.white));
         yield return new ArtEntry("IconClose", Size, Size, p => Icon(p, Cross(Vector2.Zero, 34, 11), Color.white));

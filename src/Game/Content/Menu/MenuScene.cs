@@ -22,7 +22,8 @@ namespace Spinward.Game.Content.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
+    // The start-up screen loads the menu by this name.
+    public const string Name = nameof(ScenesName.MainMenu);
 
     const int PictureCount = 5;
     const int OuterBlades = 6;
@@ -41,7 +42,7 @@ public static class MenuScene
         // Back from a level the menu root is still there; only the world part is new.
         var menu = EngineObject.FindObjectOfType<MenuManager>();
         if (menu is null) menu = BuildRoot();
-        BuildWorld(menu.animationContainer!);
+        BuildWorld(menu, menu.animationContainer!);
     }
 
     static MenuManager BuildRoot()
@@ -66,7 +67,8 @@ public static class MenuScene
         uiClips.AddClip(MenuClips.MenuInitialState());
         animations.menuUIAnimation = uiClips;
 
-        BuildTopBar(ui, manager, animations);
+        var energyTimer = BuildTopBar(ui, manager, animations);
+        launcher.maxEnergy = energyTimer.maxEnergy;
         manager.levelProgress = BuildStrip(ui);
         var basket = BuildBasket(ui, manager);
         launcher.maxBasketCoins = basket.maxBasketCoins;
@@ -74,10 +76,18 @@ public static class MenuScene
         var play = Button("PlayButton", ui, "ButtonGreen", "PLAY", new(0, -720), new(620, 190), loader.LoadLevel);
         Picture("EnergyIcon", play.transform, "IconEnergy", new(230, 0), new(70, 70));
         Label("EnergyCost", play.transform, $"-{LevelLoader.levelEnergyExpenses}", 48, new(170, 2), new(90, 80));
+        manager.TapToStartTrigger = play.gameObject;
+
+        // Later siblings draw on top: the upgrade windows over the menu, the settings over them, the tutorial over all.
+        var improver = UpgradeWindows.Build(ui, manager, animations);
+        manager.fullImproveBlades = TrialOffer.Build(ui, improver);
+        SettingsPanel.Build(ui, manager);
 
         manager.noEnergy = Notice("NoEnergyMessage", "NOT ENOUGH ENERGY");
-        manager.lvlMax = Notice("MaxLevelMessage", "ALL LEVELS CLEARED");
+        manager.lvlMax = Notice("MaxLevelMessage", "MAX LEVEL");
         manager.noEarnings = Notice("NoEarningsMessage", "THE BASKET IS EMPTY");
+        manager.noCoins = Notice("NoCoinsMessage", "NOT ENOUGH COINS");
+        UpgradeTutorialOverlay.Build(ui, improver);
 
         // Outside the fading menu UI: it must stay up while the level scene comes in.
         var preload = Shade("LevelPreloadScreen", canvas.transform, new Color(0.02f, 0.02f, 0.05f, 1f));
@@ -88,7 +98,7 @@ public static class MenuScene
         return manager;
     }
 
-    static void BuildTopBar(RectTransform ui, MenuManager manager, MenuAnimationContainer animations)
+    static EnergyTimer BuildTopBar(RectTransform ui, MenuManager manager, MenuAnimationContainer animations)
     {
         var coins = Picture("CoinsPanel", ui, "PanelDark", new(-290, 860), new(400, 120));
         var coinIcon = Picture("CoinIcon", coins.transform, "IconCoin", new(-130, 0), new(84, 84));
@@ -107,6 +117,7 @@ public static class MenuScene
         energyClips.playAutomatically = false;
         energyClips.clip = MenuClips.EnergyLoss();
         animations.energyLoss = energyClips;
+        return EnergyCountdown.Build(energy.rectTransform, manager);
     }
 
     /// <summary>Five level pictures, the current level in the middle; each holds its boss picture first, then its number.</summary>
@@ -182,7 +193,7 @@ public static class MenuScene
     });
 
     /// <summary>The floor and the hero in its rings, tied into the persistent menu's clips.</summary>
-    static void BuildWorld(MenuAnimationContainer animations)
+    static void BuildWorld(MenuManager manager, MenuAnimationContainer animations)
     {
         var floor = new GameObject("Floor").AddComponent<SpriteRenderer>();
         floor.sprite = Resources.Load<Sprite>("Floor");
@@ -202,6 +213,8 @@ public static class MenuScene
         heroClips.playAutomatically = false;
         heroClips.AddClip(MenuClips.PlayerStart(heroRest));
         heroClips.AddClip(MenuClips.PlayerInitialState(heroRest));
+        heroClips.AddClip(UpgradeClips.PlayerLift(heroRest));
+        heroClips.AddClip(UpgradeClips.PlayerLower(heroRest));
         animations.playerAnimation = heroClips;
 
         animations.outerBladesAnmation = Ring(hero.transform, "OuterRing", OuterBlades, 1.05f, -120f, null, 0.55f, flip: false,
@@ -209,6 +222,7 @@ public static class MenuScene
         var dresser = hero.AddComponent<MenuBladeDresser>();
         dresser.blades = outerBlades;
         dresser.length = 0.55f;
+        manager.outerBladeSprites = outerBlades;
         // The first hero fights with the outer ring alone.
         string? inner = heroType == Enums.Heroes.Default ? null : $"BonusBlade{Math.Clamp((int)heroType, 1, 4)}";
         animations.innerBladesAnmation = inner is null ? null
@@ -243,6 +257,7 @@ public static class MenuScene
         clips.playAutomatically = false;
         clips.AddClip(MenuClips.SpreadBlades());
         clips.AddClip(MenuClips.HideBlades());
+        clips.AddClip(UpgradeClips.BladesUpgraded());
         return clips;
     }
 }

@@ -1,0 +1,56 @@
+using Spinward.Engine.Animation;
+using Spinward.Engine.Tweening;
+using Spinward.Engine.UI;
+using Spinward.Game.Menu;
+using static Spinward.Game.Content.Level.LevelUiWidgets;
+
+namespace Spinward.Game.Content.Menu;
+
+/// <summary>
+/// The guided upgrades' overlay, over everything else of the menu: a dimming shade and a pointing hand on a
+/// button laid exactly over a podium or over an upgrade button of an open window.
+/// </summary>
+public static class UpgradeTutorialOverlay
+{
+    public static UpgradeTutorial Build(RectTransform ui, BladeImprover improver)
+    {
+        var overlay = Stretch("TutorialUI", ui);
+        var bg = Shade("TutorialBackground", overlay, Dim with { a = 0.55f });
+        Label("Hint", overlay, "UPGRADE YOUR BLADES!", 60, new(0, 462), new(960, 90), Gold);
+
+        // Over the two podiums, then over the buy buttons of the two windows.
+        var outerOpen = Pointer("TutorialOuterOpen", overlay, UpgradeWindows.OuterPodiumPosition, UpgradeWindows.PodiumSize);
+        var innerOpen = Pointer("TutorialInnerOpen", overlay, UpgradeWindows.InnerPodiumPosition, UpgradeWindows.PodiumSize);
+        var outerUpgrade = Pointer("TutorialOuterUpgrade", overlay, UpgradeWindows.OuterBuyButtonPosition, UpgradeWindows.BuyButtonSize);
+        var innerUpgrade = Pointer("TutorialInnerUpgrade", overlay, UpgradeWindows.InnerBuyButtonPosition, UpgradeWindows.BuyButtonSize);
+
+        // Made after the overlay so its first state sees the buttons.
+        var tutorial = ui.root.gameObject.AddComponent<UpgradeTutorial>();
+        tutorial._ui = overlay.gameObject;
+        tutorial._bg = bg.gameObject;
+        tutorial._outerOpen = outerOpen;
+        tutorial._innerOpen = innerOpen;
+        tutorial._outerUpgrade = outerUpgrade;
+        tutorial._innerUpgrade = innerUpgrade;
+        tutorial._bladeImprover = improver;
+        return tutorial;
+    }
+
+    /// <summary>A clear button with an amber frame and a hand that taps at it.</summary>
+    static Button Pointer(string name, RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var rt = Node(name, parent, position, size);
+        var frame = Picture(rt, "PanelDark", Amber with { a = 0.25f }, blocks: true);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        var hand = Picture("Hand", rt, "IconHand", new(size.X / 2 - 20, -size.Y / 2 - 10), new(120, 120));
+        var tap = hand.gameObject.AddComponent<AnimationPlayer>();
+        var clip = new AnimationClip("Tap", 0.8f)
+            .Scale("", (0f, 1f, Ease.InOutQuad), (0.4f, 0.85f, Ease.InOutQuad), (0.8f, 1f));
+        clip.wrapMode = WrapMode.Loop;
+        tap.clip = clip;
+        tap.playAutomatically = true;
+        tap.useUnscaledTime = true;
+        return button;
+    }
+}

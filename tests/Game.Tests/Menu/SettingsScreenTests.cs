@@ -1,0 +1,83 @@
+using Spinward.Engine.Core;
+using Spinward.Engine.Platform;
+using Spinward.Game.Menu;
+using Spinward.Game.State;
+
+namespace Spinward.Game.Tests.Menu;
+
+[Collection("Game")]
+public sealed class SettingsScreenTests
+{
+    [Fact]
+    public void The_panel_shows_the_version_and_each_switch_flips_its_flag_and_its_picture()
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("soundsEnabled", 1));
+        menu.Tap("SettingsButton");
+        var settings = EngineObject.FindObjectOfType<SettingsManager>()!;
+
+        Assert.Equal("V" + Application.version, settings.versionText!.text);
+        Assert.Same(SettingsManager.soundEnabled, settings.soundsButtonImage!.sprite);
+        Assert.Same(SettingsManager.vibrationDisabled, settings.vibrationButtonImage!.sprite);
+        Assert.NotNull(SettingsManager.soundEnabled);
+
+        menu.Tap("SoundsButton");
+        Assert.False(StateHolder.SoundsEnabled());
+        Assert.Same(SettingsManager.soundDisabled, settings.soundsButtonImage.sprite);
+        menu.Tap("VibrationButton");
+        Assert.True(StateHolder.VibrationEnabled());
+        Assert.Same(SettingsManager.vibrationEnabled, settings.vibrationButtonImage.sprite);
+
+        menu.Tap("CloseSettings");
+        Assert.False(menu.Shown("Settings"));
+    }
+
+    [Fact]
+    public void The_links_come_from_the_settings_file_and_the_placeholder_opens_nothing()
+    {
+        var opener = new RecordingUrlOpener();
+        Links.Opener = opener;
+        try
+        {
+            using (var menu = new EconomyMenu(config: """{ "settings": { "privacyPolicy": "https://example.com/privacy" } }"""))
+            {
+                menu.Tap("SettingsButton");
+                menu.Tap("PrivacyPolicyButton");
+                menu.Tap("TermsOfServiceButton");
+                Assert.Equal(new[] { "https://example.com/privacy" }, opener.Opened);
+                Assert.Contains(menu.Logged, l => l.Contains(SettingsManager.defaultLink));
+            }
+        }
+        finally
+        {
+            Links.Opener = null!;
+        }
+    }
+
+    [Fact]
+    public void A_test_grant_pays_on_every_sixth_press_when_the_settings_file_turns_them_on()
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("playerEnergy", 10), config: """{ "settings": { "chets": true } }""");
+        menu.Tap("SettingsButton");
+        for (int i = 0; i < 5; i++) menu.Tap("ChetEnergyButton");
+        Assert.Equal(10, StateHolder.GetPlayerEnergy());
+        menu.Tap("ChetEnergyButton");
+        Assert.Equal(60, StateHolder.GetPlayerEnergy());
+        Assert.Equal("60", menu.Menu.energyText!.text);
+        for (int i = 0; i < 5; i++) menu.Tap("ChetEnergyButton");
+        Assert.Equal(60, StateHolder.GetPlayerEnergy());
+
+        for (int i = 0; i < 6; i++) menu.Tap("ChetCoinsButton");
+        Assert.Equal(1000, StateHolder.GetPlayerCoins());
+        menu.Run(0.6f);
+        Assert.Equal("1.0K", menu.Menu.coinsText!.text);
+    }
+
+    [Fact]
+    public void Without_the_switch_a_release_build_has_no_test_grant_buttons()
+    {
+        using var menu = new EconomyMenu();
+        menu.Tap("SettingsButton");
+        Assert.Equal(Chets.onByDefault, menu.Shown("ChetEnergyButton"));
+        Assert.Equal(Chets.onByDefault, menu.Shown("ChetCoinsButton"));
+    }
+}
