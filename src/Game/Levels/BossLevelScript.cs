@@ -31,7 +31,8 @@ public abstract class BossLevelScript : LevelScript
     public bool firstWaveAllocated;
     public bool bossAllocated;
 
-    // Guards against a second tap on the continue or close buttons.
+    // Each step runs once: a second tap on the continue or close button, or a close before the boss is beaten,
+    // does nothing.
     bool fightStarted;
     bool bossDefeated;
     bool winStarted;
