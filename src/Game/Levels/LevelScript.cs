@@ -30,7 +30,8 @@ public abstract class LevelScript : Component
         && !levelManager.gameIsFinished
         && !PlayerDeath.playerDead;
 
-    public void FinishGame()
+    /// <summary>Declares the level won; the boss levels win through their own, delayed routine instead.</summary>
+    public virtual void FinishGame()
     {
         progressBar.SetCross();
         levelManager.gameIsFinished = true;

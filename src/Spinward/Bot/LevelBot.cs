@@ -13,7 +13,9 @@ namespace Spinward.Bot;
 /// <summary>
 /// Plays a level through the finger alone, as a person would: it drags so the outer ring sweeps the nearest
 /// enemy while the hero's body keeps clear of every enemy, and taps the revive and continue buttons when
-/// they are offered. It never moves the hero itself.
+/// they are offered. In boss levels it takes the fight when offered, keeps clear of the boss's body, hands and
+/// blades while its ring cuts the boss, and closes the boss-defeated screen; in the tutorial it touches the
+/// lessons away. It never moves the hero itself.
 /// </summary>
 public sealed class LevelBot
 {
@@ -22,7 +24,15 @@ public sealed class LevelBot
     const float MaxHeroStep = 0.2f;
     const float EdgeMargin = 40f;
 
-    static readonly string[] TapButtons = { "FreeReviveButton", "ContinueButton" };
+    static readonly string[] ReviveButtons = { "FreeReviveButton", "ContinueButton" };
+
+    // The level's own buttons, tapped whatever the revive choice.
+    static readonly string[] LevelButtons =
+        { "ContinueBossButton", "CloseNewHeroButton", "MoveTutorialScreen", "FinishAttackTutorButton" };
+
+    // A boss's parts are far larger than an enemy: the ring aims at their edge, so they count as this close.
+    const float EnemyReach = 0.3f;
+    const float BossPreference = 1.5f;
 
     // A person glances at the screen now and then, not every step: whole-scene searches run on a cycle.
     const int LookEvery = 6;
@@ -30,13 +40,17 @@ public sealed class LevelBot
     readonly bool tapRevives;
     Vector2 finger;
     bool tapping;
+    bool tapNext;
     int regrip;
     int frame;
     LevelManager? manager;
-    // What the last glance saw: each enemy with its reach, measured then, and the rampage pickups.
-    readonly List<(EnemyHealth enemy, float reach)> seen = new();
+    // What the last glance saw: each enemy and each part of a boss that kills on touch, with its reach, measured
+    // then, and the rampage pickups.
+    readonly List<Seen> seen = new();
     Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
     readonly List<(Vector2 at, float radius)> threats = new();
+    // The lanes a boss's hands strike down, as their warning streaks show them: too fast to dodge once lit.
+    readonly List<(Vector2 from, Vector2 to)> lanes = new();
     Vector2 refuge;
     int refugeSteps;
 
@@ -53,12 +67,21 @@ public sealed class LevelBot
             return;
         }
         bool look = frame++ % LookEvery == 0;
-        if (tapRevives && look && FindTapTarget() is Vector2 button)
+        if ((look || tapNext) && FindTapTarget() is Vector2 button)
         {
+            // A finger still dragging is lifted first: a tap is a fresh touch.
+            if (input.IsDown)
+            {
+                input.Release();
+                tapNext = true;
+                return;
+            }
+            tapNext = false;
             input.Press(button);
             tapping = true;
             return;
         }
+        tapNext = false;
 
         if (!EngineObject.IsAlive(manager)) manager = EngineObject.FindObjectOfType<LevelManager>();
         var hero = manager?.playerMovement;
@@ -92,7 +115,10 @@ public sealed class LevelBot
         if (look)
         {
             seen.Clear();
-            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>()) seen.Add((enemy, Reach(enemy)));
+            lanes.Clear();
+            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>())
+                seen.Add(new(enemy, null, Reach(enemy), enemy.GetComponentInParent<Game.Bosses.Boss>() is not null));
+            foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
         Vector2 step = Steer(manager, heroPos, cam);
@@ -119,26 +145,41 @@ public sealed class LevelBot
         var field = new Rect(view.x + margin, view.y + margin, view.width - 2 * margin, view.height - 2 * margin);
 
         Vector2 push = Vector2.Zero;
-        EnemyHealth? nearest = null;
+        Component? nearest = null;
         float nearestDistance = float.MaxValue, nearestReach = 0f;
         threats.Clear();
-        foreach (var (enemy, r) in seen)
+        Vector2 nearestAt = Vector2.Zero, aimAt = Vector2.Zero;
+        float aimDistance = float.MaxValue, aimReach = 0f;
+        foreach (var thing in seen)
         {
-            if (!EngineObject.IsAlive(enemy) || !enemy.gameObject.activeInHierarchy) continue;
-            Vector2 p = enemy.transform.position;
-            if (!view.Contains(p)) continue;
+            if (!thing.IsThere) continue;
+            Vector2 p = thing.Position;
+            float r = thing.reach;
+            if (!view.Contains(p) && !(thing.collider is { } c && c.bounds.Intersects(new Bounds(view.center, view.size)))) continue;
             threats.Add((p, r));
             var away = hero - p;
             float d = away.Length();
             var dir = d > 1e-4f ? away / d : Vector2.UnitY;
             float danger = body + r + 0.6f;
-            // Any enemy close to the body is dodged hard.
+            // Anything close to the body is dodged hard.
             if (d < danger) push += dir * (danger - d) * 3f;
-            if (d < nearestDistance)
+            // A boss's edge counts as near as an enemy's.
+            float closeness = thing.collider is null && !thing.bossHealth ? d : d - r + EnemyReach;
+            if (closeness < nearestDistance)
             {
-                nearestDistance = d;
+                nearestDistance = closeness;
                 nearestReach = r;
-                nearest = enemy;
+                nearest = thing.source;
+                nearestAt = p;
+            }
+            // A boss that blades can wound is worth going for unless an enemy is in the way, or its minions would
+            // keep the ring busy for ever.
+            float aim = thing.bossHealth ? closeness - BossPreference : closeness;
+            if (aim < aimDistance)
+            {
+                aimDistance = aim;
+                aimReach = r;
+                aimAt = p;
             }
         }
 
@@ -151,7 +192,7 @@ public sealed class LevelBot
             // chosen afresh every few steps, not every step.
             if (refugeSteps-- <= 0)
             {
-                refuge = SafestPoint(hero, field, threats);
+                refuge = SafestPoint(hero, field, threats, p => InLane(p, body));
                 refugeSteps = 3;
             }
             target = refuge;
@@ -163,14 +204,17 @@ public sealed class LevelBot
         }
         else if (nearest is not null)
         {
-            Vector2 p = nearest.transform.position;
+            Vector2 p = aimAt;
             var fromEnemy = hero - p;
             float d = fromEnemy.Length();
             var dir = d > 1e-4f ? fromEnemy / d : Vector2.UnitY;
             // Stand off so the enemy sits on the blade ring, a little inside its tips.
-            target = p + dir * MathF.Max(ring * 0.85f, nearestReach + body + 0.35f);
+            target = p + dir * MathF.Max(ring * 0.85f, aimReach + body + 0.35f);
         }
         target = new Vector2(Math.Clamp(target.X, field.x, field.xMax), Math.Clamp(target.Y, field.y, field.yMax));
+        target = OutOfLanes(target, body);
+        // Standing in a lane already: out of it first, towards the middle of the field.
+        if (InLane(hero, body)) push += (OutOfLanes(hero, body) - hero) * 2f;
 
         var step = (target - hero) * 0.35f + push;
         float len = step.Length();
@@ -193,7 +237,7 @@ public sealed class LevelBot
     }
 
     /// <summary>The point of the field farthest from every enemy, a little biased towards staying close.</summary>
-    static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies)
+    static Vector2 SafestPoint(Vector2 hero, Rect field, List<(Vector2 at, float radius)> enemies, Func<Vector2, bool> barred)
     {
         const int Columns = 9, Rows = 15;
         Vector2 best = hero;
@@ -202,6 +246,7 @@ public sealed class LevelBot
         for (int column = 0; column < Columns; column++)
         {
             var p = new Vector2(field.x + field.width * column / (Columns - 1), field.y + field.height * row / (Rows - 1));
+            if (barred(p)) continue;
             float clearance = float.MaxValue;
             foreach (var (at, radius) in enemies) clearance = MathF.Min(clearance, Vector2.Distance(p, at) - radius);
             float score = MathF.Min(clearance, 3f) - 0.2f * Vector2.Distance(p, hero);
@@ -242,7 +287,75 @@ public sealed class LevelBot
         return c.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
     }
 
-    // The revive and continue buttons, found once per level with the hidden ones, then only checked.
+    /// <summary>The parts of a boss that kill on touch: every collider under it tagged as an enemy.</summary>
+    void SeeBoss(Game.Bosses.Boss boss)
+    {
+        if (!boss.gameObject.activeInHierarchy) return;
+        foreach (var streak in boss.GetComponentsInChildren<SpriteRenderer>())
+            if (streak.gameObject.name.EndsWith("StrikeMark", StringComparison.Ordinal)) SeeLane(streak);
+        foreach (var c in boss.GetComponentsInChildren<Collider2D>())
+        {
+            if (!c.enabled || !c.gameObject.CompareTag("Enemy")) continue;
+            seen.Add(new(c, c, ColliderReach(c), false));
+        }
+    }
+
+    const float LaneHalfWidth = 0.5f;
+    const float LaneMargin = 0.15f;
+
+    /// <summary>A warning streak seen as the segment along its length: the strip the hand sweeps.</summary>
+    void SeeLane(SpriteRenderer streak)
+    {
+        var t = streak.transform;
+        float length = (streak.sprite?.size.Y ?? 1f) * MathF.Abs(t.lossyScale.Y);
+        float angle = t.rotation * MathF.PI / 180f;
+        // 0 degrees points up.
+        var along = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (length / 2f);
+        Vector2 centre = t.position;
+        lanes.Add((centre - along, centre + along));
+    }
+
+    bool InLane(Vector2 p, float body)
+    {
+        foreach (var (from, to) in lanes)
+            if (DistanceToSegment(p, from, to) < LaneHalfWidth + body + LaneMargin) return true;
+        return false;
+    }
+
+    /// <summary>The nearest point towards the middle of the field (then downwards) that no lane covers.</summary>
+    Vector2 OutOfLanes(Vector2 p, float body)
+    {
+        for (int i = 0; i < 60 && InLane(p, body); i++)
+            p = MathF.Abs(p.X) > 0.05f ? new Vector2(p.X - MathF.Sign(p.X) * MathF.Min(0.1f, MathF.Abs(p.X)), p.Y) : p with { Y = p.Y - 0.1f };
+        return p;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    static float ColliderReach(Collider2D c) => c switch
+    {
+        CircleCollider2D circle => Radius(circle),
+        _ => MathF.Max(c.bounds.extents.X, c.bounds.extents.Y),
+    };
+
+    /// <summary>
+    /// Something seen at a glance: an enemy (by its health, which may be a boss's own) or a part of a boss that
+    /// kills on touch (by its collider).
+    /// </summary>
+    readonly record struct Seen(Component source, Collider2D? collider, float reach, bool bossHealth)
+    {
+        public bool IsThere => EngineObject.IsAlive(source) && source.gameObject.activeInHierarchy
+            && (collider is null || collider.enabled);
+
+        public Vector2 Position => collider is { } c ? c.bounds.center : (Vector2)source.transform.position;
+    }
+
+    // The revive, continue and tutorial buttons, found once per level with the hidden ones, then only checked.
     readonly List<Button> tapButtons = new();
 
     Vector2? FindTapTarget()
@@ -252,7 +365,9 @@ public sealed class LevelBot
             tapButtons.Clear();
             foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
                 foreach (var b in canvas.GetComponentsInChildren<Button>(includeInactive: true))
-                    if (Array.IndexOf(TapButtons, b.gameObject.name) >= 0) tapButtons.Add(b);
+                    if (Array.IndexOf(LevelButtons, b.gameObject.name) >= 0
+                        || (tapRevives && Array.IndexOf(ReviveButtons, b.gameObject.name) >= 0))
+                        tapButtons.Add(b);
         }
         foreach (var button in tapButtons)
         {

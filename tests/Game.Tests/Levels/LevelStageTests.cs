@@ -1,7 +1,9 @@
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.Pathfinding;
+using Spinward.Game.Bosses;
 using Spinward.Game.Content;
+using Spinward.Game.Content.Level;
 using Spinward.Game.Content.Level.Stages;
 using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
@@ -93,5 +95,52 @@ public sealed class LevelStageTests
         Assert.All(script.wawes, w => Assert.False(w.activeSelf));
         Assert.All(script.wawes, w => Assert.NotEmpty(w.GetComponentsInChildren<EnemyCoinController>(includeInactive: true)));
         Assert.Null(EngineObject.FindObjectOfType<EnemyCoinController>());
+    }
+
+    /// <summary>
+    /// A boss level's scene hands its script bosses that wait switched off, the hero, the warning, the continue
+    /// screen and (but on level 20) the boss-defeated screen, and brings the hero to rest low in the field.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(10, 1)]
+    [InlineData(20, 2)]
+    [InlineData(30, 1)]
+    [InlineData(40, 1)]
+    [InlineData(50, 1)]
+    [InlineData(60, 1)]
+    public void A_boss_level_holds_its_bosses_switched_off_and_the_screens_its_script_shows(int level, int bosses)
+    {
+        using var app = OpenLevel(level);
+        var script = Assert.IsAssignableFrom<BossLevelScript>(EngineObject.FindObjectOfType<LevelScript>());
+        Assert.Empty(EngineObject.FindObjectsOfType<Boss>());
+        GameObject?[] held = script switch
+        {
+            Level5Controller l => new[] { l.boss },
+            Level10Controller l => new[] { l.boss },
+            Level20Controller l => l.bosses,
+            ThirdBossLevel l => new[] { l.boss },
+            _ => [],
+        };
+        Assert.Equal(bosses, held.Count(b => b is { activeSelf: false } && b.GetComponent<Boss>() is not null));
+
+        Assert.NotNull(script.player);
+        Assert.NotNull(script.playerCollider);
+        Assert.NotNull(script.pauseHandler);
+        Assert.Equal(script.progressBar.bossAttack, script.bossAttackAnimation);
+        Assert.False(script.continueScreen!.activeSelf);
+        Assert.Equal(level != 20, script.newHeroDisplayer is not null);
+        Assert.Equal(BossLevelStages.bossStartPoint, script.player!.startPoint);
+        if (level >= 30) Assert.NotNull(LevelStages.FillTime(level));
+    }
+
+    [Fact]
+    public void The_tutorial_level_holds_its_lessons_hidden()
+    {
+        using var app = OpenLevel(1);
+        var script = Assert.IsType<Level1Controller>(EngineObject.FindObjectOfType<LevelScript>());
+        Assert.All(new[] { script.MoveTutorialScreen, script.AttackTutorialScreen, script.finishAttackTutorBtn },
+            screen => Assert.False(screen!.activeSelf));
+        Assert.Equal(26, script.KillTarget);
     }
 }

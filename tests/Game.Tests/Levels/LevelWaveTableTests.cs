@@ -106,6 +106,72 @@ public sealed class LevelWaveTableTests
         if (family == "two-wave") Assert.Equal(0, sceneEnemies);
     }
 
+    // Level, first wave (level 1: with its tutorial enemy), what follows (level 1: the second wave; boss levels: one
+    // reinforcement wave, counts as "low-high" ranges the draws must cover), and the kills that bring the boss.
+    public static readonly TheoryData<int, string, string, int?> ScriptedTable = new()
+    {
+        { 1, "11 S (health 1-3)", "15 S (health 1-5)", null },
+        { 5, "7 S, 3 F (health 5-40)", "5-10 S, 3-5 F (health 10-40)", 10 },
+        { 10, "12 S, 5 F, 5 K (health 100-400)", "", 22 },
+        { 20, "15 S, 5 F, 5 K (health 100-500)", "2-4 S, 2-3 F, 2-3 K, 1 R (health 100-400)", 25 },
+        { 30, "", "", null },
+        { 40, "", "", null },
+        { 50, "", "", null },
+        { 60, "", "", null },
+    };
+
+    /// <summary>The tutorial's waves make its target come; a boss comes when its first wave is dead.</summary>
+    [Theory]
+    [MemberData(nameof(ScriptedTable))]
+    public void The_tutorial_and_boss_levels_send_what_their_rows_say(int level, string firstWave, string following,
+        int? enemiesBeforeBoss)
+    {
+        var (script, first, second) = WaveRecorder.Record(level);
+        AssertWave(level, "first", firstWave, first);
+        if (script is Level1Controller)
+        {
+            AssertWave(level, "second", following, second);
+            // The target the script takes up once it is in its scene.
+            Assert.Equal(26, first.Concat(second).Sum(r => r.Count));
+            return;
+        }
+        Assert.Null(script.KillTarget);
+        var beforeBoss = script.GetType().GetField("enemiesBeforeBoss")?.GetRawConstantValue() as int?;
+        Assert.Equal(enemiesBeforeBoss, beforeBoss);
+        if (beforeBoss is int kills) Assert.Equal(kills, first.Sum(r => r.Count));
+
+        // Reinforcements: drawn many times, each kind's count spans its range, all from random sides at once.
+        var draws = Enumerable.Range(0, 100).Select(_ => WaveRecorder.Record(level).second).ToList();
+        if (following == "")
+        {
+            Assert.All(draws, Assert.Empty);
+            return;
+        }
+        var match = Regex.Match(following, @"^(?<kinds>.+) \(health (?<min>\d+)-(?<max>\d+)\)$");
+        var ranges = match.Groups["kinds"].Value.Split(", ").Select(part => part.Split(' ', 2)).ToDictionary(p => p[1], p =>
+        {
+            var bounds = p[0].Split('-').Select(int.Parse).ToArray();
+            return (low: bounds[0], high: bounds[^1]);
+        });
+        foreach (var (kind, (low, high)) in ranges)
+        {
+            var counts = draws.Select(d => d.Where(r => r.Key == kind).Sum(r => r.Count)).ToList();
+            Assert.True(counts.Min() == low && counts.Max() == high,
+                $"level {level}: {kind} reinforcements {counts.Min()}-{counts.Max()}, expected {low}-{high}");
+        }
+        foreach (var draw in draws)
+        {
+            Assert.Equal(ranges.Keys.Order(), draw.Select(r => r.Key).Distinct().Order());
+            Assert.All(draw, r => Assert.Equal(Enums.SpawnSide.Random, r.Side));
+            Assert.All(draw.Where(r => !r.IsBonus), r => Assert.True(r.StartDelay == 0f && r.DelayBetweenSpawns == 1.5f, r.ToString()));
+            var enemies = draw.Where(r => !r.IsBonus).ToList();
+            Assert.Equal(float.Parse(match.Groups["min"].Value), enemies.Min(r => r.Health.X));
+            Assert.Equal(float.Parse(match.Groups["max"].Value), enemies.Max(r => r.Health.Y));
+            // Level 20 sends as many spiked chasers as fast ones.
+            if (ranges.ContainsKey("K")) Assert.Equal(draw.Where(r => r.Key == "F").Sum(r => r.Count), draw.Where(r => r.Key == "K").Sum(r => r.Count));
+        }
+    }
+
     static void AssertWave(int level, string wave, string row, List<WaveRequest> requests)
     {
         string where = $"level {level}, {wave} wave";

@@ -57,7 +57,10 @@ internal sealed class WaveRecorder : IWaveRequests
             nameof(Enums.SpecialEnemy.EnemyBegetor), spawnSide, health, size,
             NumberOfBegetedEnemies: numberOfBegetedEnemies, Beget: beget));
 
-    /// <summary>A level's waves, recorded without a scene: each wave's requests in the order the script sent them.</summary>
+    /// <summary>
+    /// A level's waves, recorded without a scene: each wave's requests in the order the script sent them. For the
+    /// tutorial, the first wave includes the tutorial enemy; for a boss level, the second is one reinforcement wave.
+    /// </summary>
     public static (LevelScript script, List<WaveRequest> first, List<WaveRequest> second) Record(int level)
     {
         var type = Spinward.Game.Content.Level.LevelScene.ScriptType(level)
@@ -77,6 +80,21 @@ internal sealed class WaveRecorder : IWaveRequests
                 // No scene: no path enemies or groups to release, only the requests.
                 single.requests = first;
                 single.AllocateFirstWawe();
+                break;
+            case Level1Controller tutorial:
+                // The tutorial enemy comes before the first wave and counts with it.
+                tutorial.requests = first;
+                tutorial.AllocateTutorFirstWawe();
+                tutorial.AllocateFirstWawe();
+                tutorial.requests = second;
+                tutorial.AllocateSecondWawe();
+                break;
+            case BossLevelScript boss:
+                // A boss level's second wave is one of the fight's reinforcements, its counts drawn afresh each call.
+                boss.requests = first;
+                boss.AllocateFirstWawe();
+                boss.requests = second;
+                boss.AllocateReinforcements();
                 break;
         }
         return (script, first.Requests, second.Requests);

@@ -35,6 +35,23 @@ public sealed class SimulatorTests : IDisposable
         Assert.Equal(WithoutWallTime(first), WithoutWallTime(again));
     }
 
+    /// <summary>
+    /// The tutorial and one level of each boss, played to the win through the finger alone: the lessons touched
+    /// away, the fight taken when offered and the boss-defeated screen closed (level 20 has none).
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    [InlineData(20, true)]
+    [InlineData(30, true)]
+    public void The_bot_plays_the_tutorial_and_the_boss_levels_to_the_win(int level, bool strongBlades)
+    {
+        string[] blades = strongBlades ? ["--outer-level", "60", "--inner-level", "60", "--hero", "Third"] : [];
+        var result = Sim(["--level", level.ToString(), "--bot", "--seed", "1", .. blades]);
+        Assert.Equal("won", result.GetProperty("result").GetString());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+    }
+
     static string WithoutWallTime(JsonElement result) =>
         string.Join(",", result.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "playSeconds" or "speed")).Select(p => p.ToString()));
 }

@@ -150,6 +150,8 @@ public static class LevelScene
             enemies = enemies.transform,
             player = hero.Hero.transform,
             script = script,
+            hero = hero,
+            screens = screens,
         });
     }
 

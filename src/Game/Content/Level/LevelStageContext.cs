@@ -15,4 +15,6 @@ public sealed class LevelStageContext
     public required Transform enemies;
     public required Transform player;
     public LevelScript? script;
+    public HeroParts? hero;
+    public ResultScreens? screens;
 }

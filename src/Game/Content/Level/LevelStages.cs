@@ -20,6 +20,8 @@ public static class LevelStages
     /// </summary>
     static readonly Dictionary<int, float> fillTimes = new()
     {
+        // The tutorial's bar runs from its first lesson on; the third boss comes as soon as the bar is full.
+        [1] = 14, [30] = 3, [40] = 3, [50] = 3, [60] = 3,
         [2] = 10, [3] = 3, [4] = 17, [6] = 13, [7] = 16, [8] = 4, [9] = 14, [11] = 12, [12] = 14, [13] = 4,
         [14] = 16, [15] = 7, [16] = 12, [17] = 16, [18] = 5, [19] = 16, [21] = 11, [22] = 13, [23] = 5, [24] = 14,
         [25] = 3, [26] = 9, [27] = 11, [28] = 5, [29] = 18, [31] = 11, [32] = 5, [33] = 17, [34] = 15, [35] = 3,
@@ -40,6 +42,12 @@ public static class LevelStages
                 break;
             case CoinLevel coin:
                 coin.wawes = CoinWaves.Build(context, CoinWawes(context.level));
+                break;
+            case BossLevelScript boss:
+                BossLevelStages.Build(context, boss);
+                break;
+            case Level1Controller tutorial:
+                BossLevelStages.BuildTutorial(context, tutorial);
                 break;
         }
     }

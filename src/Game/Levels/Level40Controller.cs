@@ -1,0 +1,5 @@
+namespace Spinward.Game.Levels;
+
+public sealed class Level40Controller : ThirdBossLevel
+{
+}
