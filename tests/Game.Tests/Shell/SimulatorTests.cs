@@ -52,6 +52,31 @@ public sealed class SimulatorTests : IDisposable
         Assert.Equal(0, result.GetProperty("errors").GetInt32());
     }
 
+    /// <summary>
+    /// A campaign from a fresh save: through the loading screen and the menu into the tutorial and the next
+    /// level, one line per attempt and a summary, with an upgrade bought in between.
+    /// </summary>
+    [Fact]
+    public void A_campaign_plays_from_the_first_level_through_the_menu()
+    {
+        var run = SpinwardProcess.Run(home, display: null, "sim", "--campaign", "--bot", "--seed", "1", "--until-level", "3");
+        Assert.True(run.ExitCode == 0, $"campaign exited {run.ExitCode}:\n{run.Stderr}");
+        var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+
+        var attempts = lines[..^1];
+        Assert.Equal(new[] { 1, 2 }, attempts.Select(a => a.GetProperty("level").GetInt32()));
+        Assert.All(attempts, a => Assert.Equal("won", a.GetProperty("result").GetString()));
+        // The first level's coins bought the outer ring's next level in the menu before the second level.
+        Assert.Equal(1, attempts[0].GetProperty("outer").GetInt32());
+        Assert.Equal(2, attempts[1].GetProperty("outer").GetInt32());
+        Assert.Equal(60 - 2 * 4, attempts[1].GetProperty("energy").GetInt32());
+
+        var summary = lines[^1];
+        Assert.Equal(3, summary.GetProperty("reached").GetInt32());
+        Assert.Equal(2, summary.GetProperty("attempts").GetInt32());
+    }
+
     static string WithoutWallTime(JsonElement result) =>
         string.Join(",", result.EnumerateObject().Where(p => p.Name is not ("wallSeconds" or "playSeconds" or "speed")).Select(p => p.ToString()));
 }
