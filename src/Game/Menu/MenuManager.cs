@@ -77,6 +77,8 @@ public class MenuManager : Component
     public Text? OfflineProfitText;
     /// <summary>The start hint's line: an invitation, or what unlocks the hero being browsed.</summary>
     public Text? TapToStartText;
+    /// <summary>What a start costs, beside the hint; hidden while a locked hero is browsed.</summary>
+    public GameObject? TapToStartCost;
 
     public Vector2 coinSpawnPosition = new(0f, -0.5f);
     public float coinTextUpdateDelay = 0.5f;
@@ -192,6 +194,7 @@ public class MenuManager : Component
         var hero = CurrentPlayerState.GetCurrentHero();
         bool unlocked = StateHolder.HeroUnlocked(hero);
         SetActive(TapToStartTrigger, startEnabled && unlocked);
+        SetActive(TapToStartCost, unlocked);
         if (TapToStartText is not null)
             TapToStartText.text = unlocked ? tapToStartLine : $"UNLOCKS AFTER LEVEL {BossLevels.GetHeroUnlockStage(hero)}";
     }

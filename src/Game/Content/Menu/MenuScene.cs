@@ -75,11 +75,12 @@ public static class MenuScene
         manager.levelProgress = BuildStrip(ui);
         var basket = BuildBasket(ui, manager);
         launcher.maxBasketCoins = basket.maxBasketCoins;
-        HeroSelectorPanel.Build(ui, manager);
 
         // Later siblings draw on top: the upgrade windows over the menu, the reward windows and the settings
-        // over them, the tutorial over all.
+        // over them, the tutorial over all. The hero selector stays in reach over an open upgrade window, where a
+        // locked hero's window says what unlocks it.
         var improver = UpgradeWindows.Build(ui, manager, animations);
+        HeroSelectorPanel.Build(ui, manager);
         manager.fullImproveBlades = TrialOffer.Build(ui, improver);
         RewardWindows.Build(ui, manager);
         SettingsPanel.Build(ui, manager);
@@ -112,9 +113,11 @@ public static class MenuScene
         manager.TapToStartTrigger = area.gameObject;
 
         var hint = Node("TapToStart", ui, new(0, -268), new(700, 90));
-        manager.TapToStartText = Label("TapToStartText", hint, MenuManager.tapToStartLine, 58, new(-40, 0), new(560, 90));
-        Picture("EnergyIcon", hint, "IconEnergy", new(300, 0), new(56, 56));
-        Label("EnergyCost", hint, $"-{LevelLoader.levelEnergyExpenses}", 44, new(250, 0), new(80, 70), Gold);
+        manager.TapToStartText = Label("TapToStartText", hint, MenuManager.tapToStartLine, 58, Vector2.Zero, new(900, 90));
+        var cost = Node("EnergyCost", hint, new(280, 0), new(120, 70));
+        Picture("EnergyIcon", cost, "IconEnergy", new(30, 0), new(56, 56));
+        Label("Amount", cost, $"-{LevelLoader.levelEnergyExpenses}", 44, new(-20, 0), new(80, 70), Gold);
+        manager.TapToStartCost = cost.gameObject;
         var pulse = hint.gameObject.AddComponent<AnimationPlayer>();
         pulse.clip = MenuClips.Pulse("TapToStartPulse");
         manager.TapToStart = hint.gameObject;

@@ -11,7 +11,7 @@ namespace Spinward.Game.Content.Menu;
 /// </summary>
 public static class RewardWindows
 {
-    static readonly Vector2 panelSize = new(860, 760);
+    static readonly Vector2 panelSize = new(860, 800);
 
     public static void Build(RectTransform ui, MenuManager manager)
     {
@@ -19,7 +19,7 @@ public static class RewardWindows
             () => manager.ShowGetCoinsWindow(false));
         manager.GetCoinsText = coinsText;
         coinsText.gameObject.name = "GetCoinsText";
-        Button("GetCoinsForAdsButton", coinsPanel, "ButtonGreen", "GET", new(0, -230), new(520, 160), manager.GetCoinsForAds, "IconAd");
+        Button("GetCoinsForAdsButton", coinsPanel, "ButtonGreen", "GET", new(0, -200), new(520, 160), manager.GetCoinsForAds, "IconAd");
         manager.GetCoinsWindow = coins.gameObject;
 
         var energy = Window("GetEnergyWindow", ui, "FREE ENERGY", "IconEnergy", "WATCH A SHORT VIDEO", out var energyText, out var energyPanel,
@@ -27,15 +27,15 @@ public static class RewardWindows
         manager.GetEnergyText = energyText;
         energyText.gameObject.name = "GetEnergyText";
         energyText.text = MenuManager.rewardEnergy.ToString();
-        Button("GetEnergyForAdsButton", energyPanel, "ButtonGreen", "GET", new(0, -230), new(520, 160), manager.GetEnergyForAds, "IconAd");
+        Button("GetEnergyForAdsButton", energyPanel, "ButtonGreen", "GET", new(0, -200), new(520, 160), manager.GetEnergyForAds, "IconAd");
         manager.GetEnergyWindow = energy.gameObject;
 
         var offline = Window("OfflineProfit", ui, "OFFLINE PROFIT", "IconCoin", "YOUR BASKET FILLED UP", out var offlineText, out var offlinePanel,
             () => manager.ShowOfflineProfitWindow(false));
         manager.OfflineProfitText = offlineText;
         offlineText.gameObject.name = "OfflineProfitText";
-        Button("CollectBasketX3Button", offlinePanel, "ButtonGreen", "x3", new(0, -170), new(520, 150), manager.ReceiveBasketCoinsForAds, "IconAd");
-        Button("CollectBasketButton", offlinePanel, "ButtonGrey", "COLLECT", new(0, -320), new(400, 110), () => manager.ReceiveBasketCoins(1));
+        Button("CollectBasketX3Button", offlinePanel, "ButtonGreen", "x3", new(0, -150), new(520, 150), manager.ReceiveBasketCoinsForAds, "IconAd");
+        Button("CollectBasketButton", offlinePanel, "ButtonGrey", "COLLECT", new(0, -290), new(380, 100), () => manager.ReceiveBasketCoins(1));
         manager.OfflineProfit = offline.gameObject;
     }
 
@@ -49,13 +49,13 @@ public static class RewardWindows
         var pop = panel.gameObject.AddComponent<AnimationPlayer>();
         pop.clip = UpgradeClips.BladesChoiceAppear();
         panel.gameObject.AddComponent<CanvasGroup>();
-        Label("Title", panel.transform, title, 80, new(0, 290), new(740, 110), Gold);
-        Picture("Glow", panel.transform, "Glow", new(-150, 90), new(300, 300), Amber with { a = 0.35f });
-        Picture("Icon", panel.transform, icon, new(-150, 90), new(150, 150));
-        amount = Label("Amount", panel.transform, "0", 120, new(90, 90), new(420, 160), Gold);
+        Label("Title", panel.transform, title, 72, new(-30, 300), new(640, 110), Gold);
+        Picture("Glow", panel.transform, "Glow", new(-170, 110), new(300, 300), Amber with { a = 0.35f });
+        Picture("Icon", panel.transform, icon, new(-170, 110), new(150, 150));
+        amount = Label("Amount", panel.transform, "0", 120, new(150, 110), new(420, 160), Gold);
         amount.alignment = TextAnchor.MiddleLeft;
-        Label("Line", panel.transform, line, 40, new(0, -40), new(760, 60), Muted);
-        Button("Close" + name, panel.transform, "ButtonRound", "", new(370, 320), new(110, 110), close, "IconClose");
+        Label("Line", panel.transform, line, 40, new(0, -20), new(760, 60), Muted);
+        Button("Close" + name, panel.transform, "ButtonRound", "", new(370, 340), new(110, 110), close, "IconClose");
         body = panel.rectTransform;
         window.gameObject.SetActive(false);
         return window;
