@@ -95,7 +95,8 @@ public static class UpgradeWindows
         Label("Caption", podium.transform, caption, 44, new(0, -88), new(230, 60), Muted);
         var badge = Picture("UpgradeMarker", podium.transform, "ButtonAmber", new(100, 100), new(84, 84));
         Picture("Arrow", badge.transform, "IconArrow", new(0, 3), new(56, 56));
-        badge.transform.localRotation = 90f;
+        // An arrow up that breathes: this ring can be made stronger now.
+        badge.gameObject.AddComponent<AnimationPlayer>().clip = MenuClips.Pulse("UpgradeMarkerPulse", 0.9f, 1.12f);
         badge.gameObject.SetActive(false);
         marker = badge.gameObject;
         return (RectTransform)podium.transform;
