@@ -369,6 +369,7 @@ public class BladeImprover : Component
             CurrentPlayerState.SetCurrentHero(StateHolder.GetLastHero());
             CurrentPlayerState.SetCurrentInnerBlades(StateHolder.GetLastInnerBlade());
             menu?.StartCoroutine(menu.SetHeroToLastUnlocked());
+            menu?.bladeProgressBar?.SetCurrentBladeIcon(StateHolder.GetLastInnerBlade());
             SetAsUnlocked();
         }
         menu?.EnableStart(true);

@@ -1,4 +1,7 @@
+using Spinward.Game.Ads;
+using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
+using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
@@ -20,6 +23,43 @@ public class MenuLoader : Component
 
     protected override void Awake() => menu ??= FindObjectOfType<MenuManager>();
 
+    /// <summary>
+    /// The first multiplied reward is a gift; later ones are paid for with a video. A video closed early, or one
+    /// that cannot be had at all, pays the plain reward: the player is never left on the result screen.
+    /// </summary>
+    static void Collect(MenuManager menu, int awardMultiplier)
+    {
+        if (awardMultiplier < 2)
+        {
+            menu.ReturnFromLevel(awardMultiplier);
+            return;
+        }
+        var store = App.Current?.Store;
+        if (store is not null && !store.HasKey(FirstRewardHelper.FirstX3Key))
+        {
+            menu.ReturnFromLevel(awardMultiplier);
+            StateHolder.SetBoolToStore(FirstRewardHelper.FirstX3Key, true);
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.FREE_X3_COINS);
+            return;
+        }
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.X3_COINS);
+        if (!MenuManager.LockForVideo())
+        {
+            menu.ReturnFromLevel(1);
+            return;
+        }
+        GlobalAds.ShowRewardOrInterAd(null, () =>
+        {
+            MenuManager.HideLock();
+            menu.ReturnFromLevel(awardMultiplier);
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.X3_COINS);
+        }, () =>
+        {
+            MenuManager.HideLock();
+            menu.ReturnFromLevel(1);
+        });
+    }
+
     public void LoadMenu(int awardMultiplier)
     {
         // A second tap while the scene changes must not pay twice.
@@ -28,7 +68,7 @@ public class MenuLoader : Component
         AudioController.Instance.PlayBtnClick();
         if (IsAlive(menu))
         {
-            menu!.ReturnFromLevel(awardMultiplier);
+            Collect(menu!, awardMultiplier);
             return;
         }
         int award = Math.Max(1, awardMultiplier) * LevelCoins.levelReward;

@@ -3,6 +3,7 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Engine.UI;
+using Spinward.Game.Ads;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
 using Spinward.Game.Enemies;
@@ -14,9 +15,11 @@ using Spinward.Game.Visuals;
 namespace Spinward.Game.Menu;
 
 /// <summary>
-/// The main menu's hub: the two start gates, the energy check and charge, the short notices, the coin and energy
-/// labels, the basket's window, the podiums' upgrade markers, the settings panel, and the return from a level
-/// that pays the level's reward. It sits on the persistent menu root and outlives every level scene.
+/// The main menu's hub: the coin and energy labels, the start area, the energy check and charge, the short
+/// notices, the podiums' upgrade markers, the hero and its rings, the hero change, the three reward windows
+/// (free coins, free energy, the basket's offline profit), the settings panel, and the return from a level
+/// that pays the level's reward and announces a new hero. It sits on the persistent menu root and outlives
+/// every level scene; the hero and its rings come again with each menu scene.
 /// </summary>
 public class MenuManager : Component
 {
@@ -25,45 +28,67 @@ public class MenuManager : Component
 
     public const int menuCoinSpawnNumber = 20;
 
-    /// <summary>False while a hero change runs: no level may start then.</summary>
+    /// <summary>What the free-energy window gives.</summary>
+    public const int rewardEnergy = 30;
+
+    /// <summary>False while a hero change runs: no level may start and no podium opens then.</summary>
     public static bool canChangeHero = true;
 
     /// <summary>True from the start of a level load until the level scene is active.</summary>
     public static bool levelLaunched;
 
     public GameObject? menu;
+    public MenuSpriteSetter? spriteSetter;
     public MenuAnimationContainer? animationContainer;
+    /// <summary>Plays a hero's own flourish while its integer "hero" is 1 to 4.</summary>
+    public Animator? heroChanged;
     public CoinsSpawner? coinsSpawner;
     public CoinBasket? coinBasket;
     public LevelProgressUIKeeper? levelProgress;
     public EnergyTimer? energyTimer;
     public BladeImprover? bladeImprover;
     public FullImproveBlades? fullImproveBlades;
+    public InnerBladeProgressBar? bladeProgressBar;
+    public OuterBladesMenu? OuterPlayerBlades;
+    public InnerBladesMenu? InnerPlayerBlades;
+    public GameObject? InnerBladesStand;
+    /// <summary>The hero selector: shown with the inner podium, once there is a hero to choose.</summary>
+    public GameObject? HeroSelector;
     public GameObject? OfflineProfit;
     public GameObject? Settings;
     public GameObject? GetCoinsWindow;
+    public GameObject? GetEnergyWindow;
     public GameObject? TapToStart;
     public GameObject? TapToStartTrigger;
+    public GameObject? newHeroUnlocked;
     /// <summary>The markers on the two podiums that say an upgrade is affordable.</summary>
     public GameObject? outerBladeUpgrade;
     public GameObject? innerBladeUpgrade;
-    /// <summary>Everything that shows the outer blade: the hero's ring in the menu and the pictures on the podium.</summary>
-    public SpriteRenderer[] outerBladeSprites = Array.Empty<SpriteRenderer>();
-    public Image[] outerBladeImages = Array.Empty<Image>();
+    public GameObject? GetCoinsButton;
+    public GameObject? GetEnergyButton;
     public Template? noEarnings;
     public Template? noEnergy;
     public Template? noCoins;
     public Template? lvlMax;
     public Text? coinsText;
     public Text? energyText;
+    public Text? GetCoinsText;
+    public Text? GetEnergyText;
     public Text? OfflineProfitText;
+    /// <summary>The start hint's line: an invitation, or what unlocks the hero being browsed.</summary>
+    public Text? TapToStartText;
+    /// <summary>What a start costs, beside the hint; hidden while a locked hero is browsed.</summary>
+    public GameObject? TapToStartCost;
 
     public Vector2 coinSpawnPosition = new(0f, -0.5f);
     public float coinTextUpdateDelay = 0.5f;
     public bool canReceiveCoins = true;
     public bool _shownCoinsFromImproveBlade;
 
+    public const string tapToStartLine = "TAP TO START";
+
     GameObject? notice;
+    bool startEnabled = true;
 
     public static bool LevelLaunched() => levelLaunched;
     public static void SetLevelLaunched(bool value) => levelLaunched = value;
@@ -72,13 +97,40 @@ public class MenuManager : Component
     public bool CanReceiveCoins() => canReceiveCoins;
     public void CanReceiveCoins(bool value) => canReceiveCoins = value;
 
+    // The first show of the run; later menu scenes dress their own hero (see DressWorld).
     protected override void Start()
     {
         RefreshLabels();
+        BossLevels.CheckUnlockedHero();
         ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
+        bool withInner = StateHolder.HeroUnlocked(Enums.Heroes.First);
+        if (withInner)
+        {
+            ShowInnerRing(true);
+            animationContainer?.PlayAnimation(animationContainer.outerBladesStand, "SnapToLeft");
+            SetActive(InnerBladesStand, true);
+            CurrentPlayerState.SetCurrentHero(StateHolder.GetLastHero());
+            CurrentPlayerState.SetCurrentInnerBlades(StateHolder.GetLastInnerBlade());
+            ResetHero();
+            ResetMenuBlades();
+        }
+        SetActive(HeroSelector, withInner);
+        bladeProgressBar?.SetCurrentBladeIcon(CurrentPlayerState.GetCurrentInnerBlades());
+        RefreshStart();
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
     }
+
+    /// <summary>A menu scene's new hero and rings take the pictures of the chosen hero, its blade and the outer blade.</summary>
+    public void DressWorld()
+    {
+        ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
+        ShowInnerRing(StateHolder.HeroUnlocked(Enums.Heroes.First));
+        ResetHero();
+        ResetMenuBlades();
+    }
+
+    // Energy and the way into a level
 
     public bool IsEnoughEnergy()
     {
@@ -90,6 +142,8 @@ public class MenuManager : Component
     public void DisplayLackOfEnergy()
     {
         Log.Info($"Not enough energy: {StateHolder.GetPlayerEnergy()} of the {LevelLoader.levelEnergyExpenses} a level costs");
+        ShowEnergyWindow(true);
+        ShowEnergyButton(true);
         Notice(noEnergy);
     }
 
@@ -123,18 +177,29 @@ public class MenuManager : Component
     {
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, show ? GameLog.GAME_PARAM.SHOW_SETTINGS : GameLog.GAME_PARAM.HIDE_SETTINGS);
         AudioController.Instance.PlayBtnClick();
-        if (IsAlive(Settings)) Settings!.SetActive(show);
+        SetActive(Settings, show);
     }
 
-    public void SetTapToStartActive(bool value)
-    {
-        if (IsAlive(TapToStart)) TapToStart!.SetActive(value);
-    }
+    public void SetTapToStartActive(bool value) => SetActive(TapToStart, value);
 
     public void EnableStart(bool value)
     {
-        if (IsAlive(TapToStartTrigger)) TapToStartTrigger!.SetActive(value);
+        startEnabled = value;
+        RefreshStart();
     }
+
+    // A locked hero may be browsed, never taken into a level: the hint says what unlocks it instead.
+    void RefreshStart()
+    {
+        var hero = CurrentPlayerState.GetCurrentHero();
+        bool unlocked = StateHolder.HeroUnlocked(hero);
+        SetActive(TapToStartTrigger, startEnabled && unlocked);
+        SetActive(TapToStartCost, unlocked);
+        if (TapToStartText is not null)
+            TapToStartText.text = unlocked ? tapToStartLine : $"UNLOCKS AFTER LEVEL {BossLevels.GetHeroUnlockStage(hero)}";
+    }
+
+    // Upgrade markers and pictures
 
     /// <summary>Shows a podium's marker when the player can pay for that ring's next level.</summary>
     public void CheckForBladesUpgrade(Enums.BladeType blades)
@@ -146,53 +211,123 @@ public class MenuManager : Component
             _ => false,
         };
         var marker = blades == Enums.BladeType.Outer ? outerBladeUpgrade : blades == Enums.BladeType.Inner ? innerBladeUpgrade : null;
-        if (IsAlive(marker)) marker!.SetActive(affordable);
+        SetActive(marker, affordable);
     }
 
     // A blade at the top level has nothing left to buy.
     static bool Affordable(Enums.BladeType type, int level) =>
         UpgradePriceManager.CanImprove(type, level) && StateHolder.GetPlayerCoins() >= UpgradePriceManager.GetImprovePrice(type, level + 1);
 
-    /// <summary>An upgrade the player cannot pay for: the free-coins window, or a notice while the menu has none.</summary>
-    public void ShowGetCoinsWindowFromImproveBlades()
+    public void ResetOuterBlades(Sprite? sprite) => spriteSetter?.SetOuterBladeSprite(sprite);
+
+    /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring.</summary>
+    public void ResetHero()
     {
-        _shownCoinsFromImproveBlade = true;
-        if (IsAlive(GetCoinsWindow)) GetCoinsWindow!.SetActive(true);
-        else Notice(noCoins);
+        spriteSetter?.SetPlayerSprite(ResourceSprites.GetPlayerSprite(CurrentPlayerState.GetCurrentHero()));
+        spriteSetter?.SetInnerRingSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
     }
 
-    public void ResetOuterBlades(Sprite? sprite)
+    /// <summary>The chosen inner blade on the inner podium.</summary>
+    public void ResetMenuBlades() =>
+        spriteSetter?.SetInnerPodiumSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
+
+    void ShowInnerRing(bool show)
     {
-        if (sprite is null) return;
-        foreach (var blade in outerBladeSprites)
-            if (IsAlive(blade)) blade.sprite = sprite;
-        foreach (var image in outerBladeImages)
-            if (IsAlive(image)) image.sprite = sprite;
+        if (!IsAlive(InnerPlayerBlades)) return;
+        InnerPlayerBlades!.gameObject.SetActive(show);
+        InnerPlayerBlades.enabled = show;
     }
 
-    /// <summary>
-    /// Back to the last unlocked hero after a locked one was browsed. The caller has already chosen the hero;
-    /// the menu's hero picture follows when it is next built.
-    /// </summary>
+    // Heroes
+
+    /// <summary>The first unlocked hero takes the stage: its inner ring comes in and the outer podium makes room for the inner one.</summary>
+    public void EnableFirstHero()
+    {
+        CurrentPlayerState.SetCurrentHero(Enums.Heroes.First);
+        CurrentPlayerState.SetCurrentInnerBlades(Enums.InnerBlades.First);
+        ShowInnerRing(true);
+        StartCoroutine(InnerStandIn());
+        ResetHero();
+        ResetMenuBlades();
+        bladeProgressBar?.SetCurrentBladeIcon(Enums.InnerBlades.First);
+        RefreshStart();
+    }
+
+    IEnumerator InnerStandIn()
+    {
+        if (IsAlive(InnerPlayerBlades)) InnerPlayerBlades!.enabled = true;
+        var stand = animationContainer?.outerBladesStand;
+        animationContainer?.PlayAnimation(stand, "SlideLeft");
+        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "SlideLeft"));
+        SetActive(InnerBladesStand, true);
+        SetActive(HeroSelector, true);
+    }
+
+    /// <summary>The selector has chosen a hero: the hero swaps halfway through its change clip, and the windows follow.</summary>
+    public IEnumerator ChangeHero()
+    {
+        var hero = CurrentPlayerState.GetCurrentHero();
+        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerChange");
+        ResetMenuBlades();
+        if (StateHolder.HeroUnlocked(hero)) bladeImprover?.SetAsUnlocked();
+        else bladeImprover?.SetAsLocked(BossLevels.GetHeroUnlockStage(hero));
+        if (hero == StateHolder.GetLastHero()) SetActive(newHeroUnlocked, false);
+        bladeImprover?.UpdateInnerBladePurchaseWindow();
+        RefreshStart();
+        float half = MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange") / 2f;
+        yield return new WaitForSeconds(half);
+        ResetHero();
+        StartCoroutine(PlayHeroChangeAnimation(hero));
+        yield return new WaitForSeconds(half);
+        canChangeHero = true;
+    }
+
+    /// <summary>Back to the last unlocked hero after a locked one was browsed; the caller has chosen it already.</summary>
     public IEnumerator SetHeroToLastUnlocked()
     {
         canChangeHero = false;
         animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerChange");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange"));
+        float half = MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange") / 2f;
+        yield return new WaitForSeconds(half);
+        ResetHero();
+        ResetMenuBlades();
+        RefreshStart();
+        StartCoroutine(PlayHeroChangeAnimation(CurrentPlayerState.GetCurrentHero()));
+        yield return new WaitForSeconds(half);
         canChangeHero = true;
     }
 
-    /// <summary>Undoes the way out: the menu UI and the hero back where a level start found them.</summary>
+    public IEnumerator PlayHeroChangeAnimation(Enums.Heroes currentHero)
+    {
+        if (currentHero is < Enums.Heroes.First or > Enums.Heroes.Fourth || !IsAlive(heroChanged)) yield break;
+        int hero = (int)currentHero;
+        heroChanged!.SetInteger("hero", hero);
+        yield return new WaitForSeconds(HeroClipLength(hero - 1));
+        if (IsAlive(heroChanged)) heroChanged!.SetInteger("hero", 0);
+    }
+
+    // The controller's hero clips, in hero order, after its resting state.
+    float HeroClipLength(int index)
+    {
+        if (heroChanged?.runtimeAnimatorController is not { } controller) return 0f;
+        var clips = controller.States.Where(s => s.name != controller.defaultState && s.clip is not null).Select(s => s.clip!).ToArray();
+        return index >= 0 && index < clips.Length ? clips[index].length : 0f;
+    }
+
+    // The menu as a whole
+
+    /// <summary>Undoes the way out: the menu UI, the hero and its rings back where a level start found them.</summary>
     public void SetInitialUIState()
     {
-        if (animationContainer is null) return;
-        animationContainer.PlayAnimation(animationContainer.menuUIAnimation, "MenuInitialState");
-        animationContainer.PlayAnimation(animationContainer.playerAnimation, "PlayerInitialState");
+        animationContainer?.PlayAnimation(animationContainer.menuUIAnimation, "MenuInitialState");
+        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerInitialState");
+        if (IsAlive(OuterPlayerBlades)) OuterPlayerBlades!.SetDefaultSize();
+        if (IsAlive(InnerPlayerBlades)) InnerPlayerBlades!.SetDefaultSize();
     }
 
     public void EnableMenu(bool value)
     {
-        if (IsAlive(menu)) menu!.SetActive(value);
+        SetActive(menu, value);
         if (!value) return;
         fullImproveBlades?.CheckForTrial();
         bladeImprover?.ResetBladePictureLvlTexts();
@@ -215,10 +350,17 @@ public class MenuManager : Component
         canReceiveCoins = true;
     }
 
-    /// <summary>Credits coins with a shower of menu coins; the label follows once the shower has set off.</summary>
+    // Crediting coins
+
+    /// <summary>Credits coins with a shower of menu coins; the label follows once the shower has set off. Refused while one is pending.</summary>
     public void GetLevelReward(int levelCoins)
     {
         if (levelCoins <= 0 || !canReceiveCoins) return;
+        Credit(levelCoins);
+    }
+
+    void Credit(int coins)
+    {
         canReceiveCoins = false;
         if (coinsSpawner is not null)
         {
@@ -226,11 +368,13 @@ public class MenuManager : Component
             coinsSpawner.SetDefaultPosition();
             coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
         }
-        StateHolder.ResetPlayerCoins(levelCoins);
+        StateHolder.ResetPlayerCoins(coins);
         StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
     }
+
+    // The basket's offline profit
 
     /// <summary>The basket button: a full basket opens its window, a part-filled one pays out, an empty one says so.</summary>
     public void GetCoinsFromBasket()
@@ -239,6 +383,17 @@ public class MenuManager : Component
         if (coinBasket.IsFull()) ShowOfflineProfitWindow(true);
         else if (!coinBasket.IsEmpty()) ReceiveBasketCoins(1);
         else Notice(noEarnings);
+    }
+
+    public void ReceiveBasketCoinsForAds()
+    {
+        if (!LockForVideo()) return;
+        GlobalAds.ShowRewardOrInterAd(null, () =>
+        {
+            HideLock();
+            ReceiveBasketCoins(3);
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.GET_OFFLINE_PROFIT);
+        }, HideLock);
     }
 
     public void ReceiveBasketCoins(int multiplier)
@@ -251,20 +406,142 @@ public class MenuManager : Component
 
     public void ShowOfflineProfitWindow(bool show)
     {
-        if (IsAlive(OfflineProfit)) OfflineProfit!.SetActive(show);
+        SetActive(OfflineProfit, show);
         if (OfflineProfitText is not null) OfflineProfitText.text = StateHolder.GetCoinsInBasket().ToString();
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK,
             show ? GameLog.GAME_PARAM.SHOW_OFFLINE_PROFIT : GameLog.GAME_PARAM.HIDE_OFFLINE_PROFIT);
     }
 
+    // Free coins
+
+    /// <summary>What the free-coins window gives at a current level.</summary>
+    public static int GetRewardCoinsNumber(int currentLevel) => currentLevel switch
+    {
+        < 6 => 1000,
+        <= 10 => 2100,
+        <= 20 => 2800,
+        <= 30 => 4800,
+        _ => 1000,
+    };
+
+    public static int GetRewardCoinsNumber() => GetRewardCoinsNumber(StateHolder.GetCurrentLevel());
+
+    public static int GetRewardEnergyNumber() => rewardEnergy;
+
+    /// <summary>An upgrade the player cannot pay for: the free-coins window, or a notice while the menu has none.</summary>
+    public void ShowGetCoinsWindowFromImproveBlades()
+    {
+        _shownCoinsFromImproveBlade = true;
+        if (IsAlive(GetCoinsWindow)) ShowGetCoinsWindow(true);
+        else Notice(noCoins);
+    }
+
+    public void ShowGetCoinsWindow(bool show)
+    {
+        AudioController.Instance.PlayBtnClick();
+        SetActive(GetCoinsWindow, show);
+        if (show)
+        {
+            if (GetCoinsText is not null) GetCoinsText.text = GetRewardCoinsNumber().ToString();
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.SHOW_COINS_WINDOW);
+        }
+        else
+        {
+            _shownCoinsFromImproveBlade = false;
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.HIDE_COINS_WINDOW);
+        }
+    }
+
+    public void ShowGetCoinsButton(bool show) => SetActive(GetCoinsButton, show);
+
+    public void GetCoinsForAds()
+    {
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_COINS);
+        if (!LockForVideo()) return;
+        GlobalAds.ShowRewardOrInterAd(null, () =>
+        {
+            HideLock();
+            GetCoinsForReward();
+            bladeImprover?.CheckForImprove();
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.ADD_COINS);
+        }, () =>
+        {
+            HideLock();
+            if (_shownCoinsFromImproveBlade) GlobalAds.ShowInterstitialAd(null, null);
+        });
+    }
+
+    public void GetCoinsForReward()
+    {
+        if (!canReceiveCoins) return;
+        SetActive(GetCoinsWindow, false);
+        _shownCoinsFromImproveBlade = false;
+        ShowGetCoinsButton(false);
+        Credit(GetRewardCoinsNumber());
+    }
+
+    // Free energy
+
+    public void ShowEnergyWindow(bool show)
+    {
+        AudioController.Instance.PlayBtnClick();
+        SetActive(GetEnergyWindow, show);
+        if (GetEnergyText is not null) GetEnergyText.text = GetRewardEnergyNumber().ToString();
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK,
+            show ? GameLog.GAME_PARAM.SHOW_ENERGY_WINDOW : GameLog.GAME_PARAM.HIDE_ENERGY_WINDOW);
+    }
+
+    public void ShowEnergyButton(bool show) => SetActive(GetEnergyButton, show);
+
+    public void GetEnergyForAds()
+    {
+        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_ENERGY);
+        if (!LockForVideo()) return;
+        GlobalAds.ShowRewardOrInterAd(null, () =>
+        {
+            HideLock();
+            GetEnergyForReward();
+            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.ADD_ENERGY);
+        }, HideLock);
+    }
+
+    /// <summary>The free energy, past the cap if need be: the video was watched for all of it.</summary>
+    public void GetEnergyForReward()
+    {
+        StateHolder.SetPlayerEnergy(StateHolder.GetPlayerEnergy() + GetRewardEnergyNumber());
+        UpdateEnergyText(StateHolder.GetPlayerEnergy());
+        SetActive(GetEnergyWindow, false);
+        ShowEnergyButton(false);
+    }
+
+    // Videos
+
+    /// <summary>The lock screen for a video about to open; false, after the no-ads popup, when there is none to open.</summary>
+    public static bool LockForVideo()
+    {
+        if (LockScreenHelper.Instance is { } lockScreen && IsAlive(lockScreen)) return lockScreen.ShowLockScreen();
+        if (GlobalAds.IsRewardAdLoaded() || GlobalAds.IsInterstitialAdLoaded()) return true;
+        PopupController.ShowPopup(PopupType.NO_ADS);
+        return false;
+    }
+
+    public static void HideLock()
+    {
+        if (LockScreenHelper.Instance is { } lockScreen && IsAlive(lockScreen)) lockScreen.HideLockScreen();
+    }
+
+    // Back from a level
+
     /// <summary>
     /// Back from a level: the menu scene replaces the level's, the menu shows again with the strip on the new
-    /// current level, and the level's reward is paid times the multiplier.
+    /// current level, a newly unlocked hero is announced, and the level's reward is paid times the multiplier.
     /// </summary>
     public void ReturnFromLevel(int awardMultiplier) => StartCoroutine(Return(awardMultiplier));
 
     IEnumerator Return(int awardMultiplier)
     {
+        // The player state has already moved on past a won level.
+        int completedLevel = StateHolder.GetCurrentLevel() - 1;
         // An inner blade's trial lasts for the one level played.
         FullImproveBlades.ResetAttack();
         var load = SceneManager.LoadSceneAsync(LevelLoader.menuSceneIndex);
@@ -273,13 +550,28 @@ public class MenuManager : Component
         while (load.progress < 0.899f) yield return null;
         load.allowSceneActivation = true;
         yield return load;
-        EnableMenu(true);
+
         SetInitialUIState();
-        RefreshLabels();
-        if (IsAlive(levelProgress)) levelProgress!.SetUI();
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
-        GetLevelReward(Math.Max(1, awardMultiplier) * LevelCoins.levelReward);
+        EnableMenu(true);
+        ShowEnergyButton(true);
+        ShowGetCoinsButton(true);
+        RefreshLabels();
+        if (IsAlive(levelProgress)) levelProgress!.SetUI();
+
+        if (BossLevels.LevelIsNewHeroLevel(completedLevel) && !StateHolder.HeroUnlocked(completedLevel))
+        {
+            if (StateHolder.FirstHeroShown()) SetActive(newHeroUnlocked, true);
+            else
+            {
+                EnableFirstHero();
+                StateHolder.FirstHeroShown(true);
+            }
+            StateHolder.UnlockNewHero(completedLevel);
+        }
+        RefreshStart();
+        GetLevelReward(awardMultiplier * LevelCoins.levelReward);
         UpgradeTutorial.Instance?.StartTutorial();
     }
 
@@ -295,5 +587,10 @@ public class MenuManager : Component
         if (template is null || IsAlive(notice)) return;
         notice = Instantiate(template, Vector2.Zero, 0f);
         Destroy(notice, messageLifetime);
+    }
+
+    static void SetActive(GameObject? go, bool value)
+    {
+        if (IsAlive(go)) go!.SetActive(value);
     }
 }

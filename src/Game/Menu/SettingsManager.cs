@@ -77,6 +77,8 @@ public class SettingsManager : Component
         bool on = !StateHolder.SoundsEnabled();
         SetButtonSprite(soundsButtonImage, on ? soundEnabled : soundDisabled);
         StateHolder.SetSounds(on);
+        // The stored switch sets the overall volume, and is read again at the next start.
+        AudioController.Instance.SetMusicState(on);
     }
 
     public void EnableDisableVibration()
@@ -85,6 +87,7 @@ public class SettingsManager : Component
         bool on = !StateHolder.VibrationEnabled();
         SetButtonSprite(vibrationButtonImage, on ? vibrationEnabled : vibrationDisabled);
         StateHolder.SetVibration(on);
+        AudioController.VibrationEnable = on;
     }
 
     public void OpenPlayStore() => Links.OpenUrl(playStoreLink);

@@ -19,7 +19,7 @@ public sealed class LevelLoaderTests
         StateHolder.SetPlayerEnergy(energy);
         StateHolder.SetCurrentLevel(2);
 
-        f.Tap("PlayButton");
+        f.Tap("TapToStartTrigger");
 
         Assert.Equal(starts, MenuManager.levelLaunched);
         Assert.Equal(starts ? 0 : energy, StateHolder.GetPlayerEnergy());
@@ -38,11 +38,11 @@ public sealed class LevelLoaderTests
         PlayerDeath.playerDead = true;
         StateHolder.SetEnemySortingOrder(40);
 
-        f.Tap("PlayButton");
+        f.Tap("TapToStartTrigger");
         Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
         Assert.False(PlayerDeath.playerDead);
         // A second press while the menu leaves is not paid for.
-        f.Tap("PlayButton");
+        f.Tap("TapToStartTrigger");
         Assert.Equal(16, StateHolder.GetPlayerEnergy());
 
         // The load is long ready by now, but the menu's clips (0.4 + 0.4 + 0.6 s) have not played out.
@@ -68,7 +68,7 @@ public sealed class LevelLoaderTests
         StateHolder.SetPlayerEnergy(20);
         StateHolder.SetCurrentLevel(62);
 
-        f.Tap("PlayButton");
+        f.Tap("TapToStartTrigger");
 
         Assert.True(f.Shown("MaxLevelMessage"));
         Assert.False(MenuManager.levelLaunched);

@@ -28,7 +28,7 @@ public sealed class MenuRoundTripTests
         StateHolder.SetCurrentLevel(2);
         StateHolder.SetPlayerEnergy(10);
 
-        f.Tap("PlayButton");
+        f.Tap("TapToStartTrigger");
         f.Until(() => EngineObject.FindObjectOfType<LevelManager>() is { gameIsStarted: true }, 10f, "the level starts");
         Assert.Equal("Level2", SceneManager.GetActiveScene().name);
         Assert.Null(GameObject.Find("MenuUI"));

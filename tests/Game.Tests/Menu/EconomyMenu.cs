@@ -3,6 +3,7 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Storage;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Menu;
+using Spinward.Game.Content.Shell;
 using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.State;
@@ -19,11 +20,13 @@ internal sealed class EconomyMenu : IDisposable
     public readonly HeadlessBackend Backend = new();
     public readonly App App;
     readonly string folder;
+    readonly bool ownsFolder;
     readonly List<(LogLevel Level, string Message)> lines = new();
 
     /// <param name="save">what the save holds besides a returning player's full energy</param>
     /// <param name="config">the text of the settings file, if the case wants one</param>
-    public EconomyMenu(Action<KeyValueStore>? save = null, string? config = null)
+    /// <param name="folder">the data folder of an earlier run to start again on; kept afterwards</param>
+    public EconomyMenu(Action<KeyValueStore>? save = null, string? config = null, string? folder = null)
     {
         // Painted once per process; painted here, it does not stretch the time between the save and the launch.
         GameArt.Get("Floor");
@@ -35,7 +38,8 @@ internal sealed class EconomyMenu : IDisposable
         CurrentPlayerState.SetCurrentHero(Enums.Heroes.Default);
         CurrentPlayerState.SetCurrentInnerBlades(Enums.InnerBlades.First);
 
-        folder = Directory.CreateTempSubdirectory("spinward-menu").FullName;
+        ownsFolder = folder is null;
+        this.folder = folder ??= Directory.CreateTempSubdirectory("spinward-menu").FullName;
         var store = new KeyValueStore(Path.Combine(folder, "save.kv"));
         store.SetInt("firstSessionOccured", 1);
         store.SetInt("playerEnergy", 60);
@@ -55,6 +59,7 @@ internal sealed class EconomyMenu : IDisposable
         App = new App(new AppOptions { Backend = Backend, DataFolder = folder, LogToFile = false, Scenes = scenes, StartScene = 0, Config = settings });
         // The menu's pictures are looked up by name while it is built: register them before it opens.
         GameArt.RegisterAll();
+        PopupTemplate.Register();
         SceneManager.LoadScene(1);
         App.Frame();
         App.Frame();
@@ -111,6 +116,7 @@ internal sealed class EconomyMenu : IDisposable
     {
         Log.LineWritten -= Record;
         App.Dispose();
+        if (!ownsFolder) return;
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

@@ -35,9 +35,10 @@ public sealed class TrialOfferTests
     [InlineData("thirdHeroAvailable", 3)]
     public void The_offer_picks_one_of_the_unlocked_inner_blades(string? unlocked, int highest)
     {
+        // At level 5 no hero is owed yet: the menu grants only heroes whose level lies behind.
         using var menu = new EconomyMenu(s =>
         {
-            s.SetInt("currentLevel", 12);
+            s.SetInt("currentLevel", 5);
             if (unlocked is not null) s.SetInt(unlocked, 1);
         });
         FullImproveBlades.LoseCounter = 2;

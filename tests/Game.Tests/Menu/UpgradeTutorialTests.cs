@@ -15,8 +15,9 @@ public sealed class UpgradeTutorialTests
     [InlineData(2, 59, false, false, null)]
     [InlineData(2, 60, false, false, "TutorialOuterOpen")]
     [InlineData(5, 300, true, false, "TutorialOuterOpen")]
-    // From level 6 the outer one is gone for good; the inner one needs the first hero.
-    [InlineData(6, 300, false, false, null)]
+    // From level 6 the outer one is gone for good; the inner one needs the first hero, which a save that
+    // missed it is granted by the menu.
+    [InlineData(6, 300, false, false, "TutorialInnerOpen")]
     [InlineData(6, 300, true, false, "TutorialInnerOpen")]
     [InlineData(4, 300, true, true, null)]
     [InlineData(7, 300, true, true, "TutorialInnerOpen")]

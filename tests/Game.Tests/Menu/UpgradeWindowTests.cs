@@ -36,7 +36,7 @@ public sealed class UpgradeWindowTests
         });
         menu.Open(UpgradeWindows.OuterPodiumName);
         Assert.True(menu.Shown("OuterBladesUpgradeWindow"));
-        Assert.False(menu.Shown("PlayButton"));
+        Assert.False(menu.Shown("TapToStartTrigger"));
         Assert.Equal("10850", menu.Improver.outerBladePriceText!.text);
         Assert.Equal("59", menu.Improver.outerBladeLevelText!.text);
 
@@ -60,7 +60,7 @@ public sealed class UpgradeWindowTests
         menu.TapOver("BasketButton");
         menu.Run(1.5f);
         Assert.False(menu.Shown("OuterBladesUpgradeWindow"));
-        Assert.True(menu.Shown("PlayButton"));
+        Assert.True(menu.Shown("TapToStartTrigger"));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class UpgradeWindowTests
             s.SetInt("outerBladeLevel", from);
             s.SetInt("playerCoins", 1000);
         });
-        var ring = menu.Menu.outerBladeSprites;
+        var ring = menu.Menu.spriteSetter!.outerBladeSprites;
         var before = ring[0].sprite;
         menu.Open(UpgradeWindows.OuterPodiumName);
         menu.Tap("OuterBladeButtonAvailable");
@@ -83,11 +83,11 @@ public sealed class UpgradeWindowTests
         Assert.Equal(slider, menu.Improver.barScroller!.blades!.anchoredPosition.X);
         Assert.NotSame(before, ring[0].sprite);
         Assert.Same(Spinward.Engine.Resources.Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()), ring[0].sprite);
-        Assert.Same(ring[0].sprite, menu.Menu.outerBladeImages[0].sprite);
+        Assert.Same(ring[0].sprite, menu.Menu.spriteSetter!.outerPodiumBlade!.sprite);
     }
 
     [Fact]
-    public void An_inner_upgrade_with_exactly_the_price_leaves_no_coins_and_one_coin_short_opens_nothing_but_the_notice()
+    public void An_inner_upgrade_with_exactly_the_price_leaves_no_coins_and_one_coin_short_opens_the_free_coins_window()
     {
         using var menu = new EconomyMenu(s =>
         {
@@ -107,7 +107,7 @@ public sealed class UpgradeWindowTests
         menu.Tap("InnerBladeButtonAvailable");
         Assert.Equal(4, StateHolder.GetInnerBladeLevel(Enums.InnerBlades.First));
         Assert.True(menu.Menu._shownCoinsFromImproveBlade);
-        Assert.True(menu.Shown("NoCoinsMessage(Clone)") || menu.Shown("NoCoinsMessage"));
+        Assert.True(menu.Shown("GetCoinsWindow"));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class UpgradeWindowTests
         Assert.False(menu.Improver.lockedUpgradeBar!.activeSelf);
         Assert.True(menu.Improver.unlockedUpgradeBar!.activeSelf);
         Assert.True(MenuManager.canChangeHero);
-        Assert.True(menu.Shown("PlayButton"));
+        Assert.True(menu.Shown("TapToStartTrigger"));
     }
 
     [Fact]

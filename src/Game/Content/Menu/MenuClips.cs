@@ -32,4 +32,32 @@ public static class MenuClips
         .Scale("", (0f, 1f), (0.1f, 1.25f, Ease.OutQuad), (0.35f, 1f));
 
     static void Fade(CanvasGroup group, float alpha) => group.alpha = alpha;
+
+    /// <summary>The hero shrinks to a point and comes back: the new hero's picture goes on at the midpoint.</summary>
+    public static AnimationClip PlayerChange(float heroScale) => new AnimationClip("PlayerChange", 0.4f)
+        .Scale(HeroSpritePath, (0f, heroScale, Ease.InBack), (0.2f, heroScale * 0.1f, Ease.OutBack), (0.4f, heroScale));
+
+    /// <summary>The child of the menu's hero that carries its picture.</summary>
+    public const string HeroSpritePath = "HeroSprite";
+
+    /// <summary>Moves a screen element along x, from where it stands to where it should be.</summary>
+    public static AnimationClip SlideX(string name, float length, float from, float to, string path = "") =>
+        new AnimationClip(name, length).Track(path, "anchoredX", AnchoredX, (0f, from, Ease.InOutCubic), (length, to));
+
+    /// <summary>A hero's own flourish when it takes the stage: a turn, a different one for each.</summary>
+    public static AnimationClip HeroFlourish(int hero) => new AnimationClip(HeroClipNames[hero - 1], 0.5f + 0.1f * hero)
+        .Rotation("", (0f, 0f, Ease.OutBack), (0.5f + 0.1f * hero, hero % 2 == 0 ? -360f : 360f));
+
+    public static readonly string[] HeroClipNames = { "HeroFirst", "HeroSecond", "HeroThird", "HeroFourth" };
+
+    /// <summary>A gentle breathing of a hint or a marker, for as long as it is up.</summary>
+    public static AnimationClip Pulse(string name, float low = 0.94f, float high = 1.06f)
+    {
+        var clip = new AnimationClip(name, 1.2f).Scale("", (0f, low, Ease.InOutQuad), (0.6f, high, Ease.InOutQuad), (1.2f, low));
+        clip.wrapMode = WrapMode.Loop;
+        return clip;
+    }
+
+    static Action<float>? AnchoredX(GameObject go) =>
+        go.transform is RectTransform rt ? v => rt.anchoredPosition = new Vector2(v, rt.anchoredPosition.Y) : null;
 }

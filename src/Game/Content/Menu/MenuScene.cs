@@ -28,8 +28,8 @@ public static class MenuScene
     const int PictureCount = 5;
     const int OuterBlades = 6;
     const int InnerBlades = 6;
+    const float heroScale = 1.3f;
     static readonly Vector2 heroRest = new(0f, 0.3f);
-    static readonly string[] heroPictures = { "PlayerDefault", "Player1", "Player2", "Player3", "Player4" };
 
     public static SceneDefinition Definition => new(Name, _ => Build());
 
@@ -54,6 +54,7 @@ public static class MenuScene
         var manager = root.AddComponent<MenuManager>();
         var loader = root.AddComponent<LevelLoader>();
         var animations = root.AddComponent<MenuAnimationContainer>();
+        manager.spriteSetter = root.AddComponent<MenuSpriteSetter>();
         manager.animationContainer = animations;
         loader.animationContainer = animations;
         loader.menuManager = manager;
@@ -67,20 +68,21 @@ public static class MenuScene
         uiClips.AddClip(MenuClips.MenuInitialState());
         animations.menuUIAnimation = uiClips;
 
+        // Under everything else: the buttons laid over it take their touches first.
+        BuildStart(ui, manager, loader);
         var energyTimer = BuildTopBar(ui, manager, animations);
         launcher.maxEnergy = energyTimer.maxEnergy;
         manager.levelProgress = BuildStrip(ui);
         var basket = BuildBasket(ui, manager);
         launcher.maxBasketCoins = basket.maxBasketCoins;
 
-        var play = Button("PlayButton", ui, "ButtonGreen", "PLAY", new(0, -720), new(620, 190), loader.LoadLevel);
-        Picture("EnergyIcon", play.transform, "IconEnergy", new(230, 0), new(70, 70));
-        Label("EnergyCost", play.transform, $"-{LevelLoader.levelEnergyExpenses}", 48, new(170, 2), new(90, 80));
-        manager.TapToStartTrigger = play.gameObject;
-
-        // Later siblings draw on top: the upgrade windows over the menu, the settings over them, the tutorial over all.
+        // Later siblings draw on top: the upgrade windows over the menu, the reward windows and the settings
+        // over them, the tutorial over all. The hero selector stays in reach over an open upgrade window, where a
+        // locked hero's window says what unlocks it.
         var improver = UpgradeWindows.Build(ui, manager, animations);
+        HeroSelectorPanel.Build(ui, manager);
         manager.fullImproveBlades = TrialOffer.Build(ui, improver);
+        RewardWindows.Build(ui, manager);
         SettingsPanel.Build(ui, manager);
 
         manager.noEnergy = Notice("NoEnergyMessage", "NOT ENOUGH ENERGY");
@@ -95,28 +97,66 @@ public static class MenuScene
         loader.currentLvlText = Label("CurrentLvlText", preload.transform, "", 200, new(0, -20), new(900, 240), Gold);
         loader.LevelPreloadScreen = preload.gameObject;
         preload.gameObject.SetActive(false);
+
+        BuildLockScreen();
         return manager;
+    }
+
+    /// <summary>The touch area around the hero that starts a level, and the hint under the hero that invites the touch.</summary>
+    static void BuildStart(RectTransform ui, MenuManager manager, LevelLoader loader)
+    {
+        var area = Node("TapToStartTrigger", ui, new(0, 40), new(1080, 620));
+        var clear = Picture(area, null, Color.white with { a = 0f }, blocks: true);
+        var button = area.gameObject.AddComponent<Button>();
+        button.targetGraphic = clear;
+        button.onClick.AddListener(loader.LoadLevel);
+        manager.TapToStartTrigger = area.gameObject;
+
+        var hint = Node("TapToStart", ui, new(0, -268), new(700, 90));
+        manager.TapToStartText = Label("TapToStartText", hint, MenuManager.tapToStartLine, 58, Vector2.Zero, new(900, 90));
+        var cost = Node("EnergyCost", hint, new(280, 0), new(120, 70));
+        Picture("EnergyIcon", cost, "IconEnergy", new(30, 0), new(56, 56));
+        Label("Amount", cost, $"-{LevelLoader.levelEnergyExpenses}", 44, new(-20, 0), new(80, 70), Gold);
+        manager.TapToStartCost = cost.gameObject;
+        var pulse = hint.gameObject.AddComponent<AnimationPlayer>();
+        pulse.clip = MenuClips.Pulse("TapToStartPulse");
+        manager.TapToStart = hint.gameObject;
+    }
+
+    /// <summary>Blocks every touch while a video opens; made once and kept for the run.</summary>
+    static void BuildLockScreen()
+    {
+        var canvas = UIFactory.Canvas("LockScreenCanvas", 60);
+        var helper = canvas.gameObject.AddComponent<LockScreenHelper>();
+        var screen = Shade("LockScreen", canvas.transform, Dim);
+        Label("Caption", screen.transform, "LOADING VIDEO...", 64, new(0, 0), new(900, 100), Muted);
+        screen.gameObject.SetActive(false);
+        helper.LockScreen = screen.gameObject;
     }
 
     static EnergyTimer BuildTopBar(RectTransform ui, MenuManager manager, MenuAnimationContainer animations)
     {
         var coins = Picture("CoinsPanel", ui, "PanelDark", new(-290, 860), new(400, 120));
         var coinIcon = Picture("CoinIcon", coins.transform, "IconCoin", new(-130, 0), new(84, 84));
-        manager.coinsText = Label("CoinsText", coins.transform, "0", 64, new(50, 2), new(260, 100), Gold);
+        manager.coinsText = Label("CoinsText", coins.transform, "0", 60, new(20, 2), new(220, 100), Gold);
         manager.coinsText.alignment = TextAnchor.MiddleLeft;
         // Menu coins fly into the coin icon.
         var spawner = coinIcon.gameObject.AddComponent<CoinsSpawner>();
         spawner.coinTemplate = CoinTemplates.MenuCoin();
         manager.coinsSpawner = spawner;
+        manager.GetCoinsButton = Button("GetCoinsButton", coins.transform, "ButtonAmber", "+", new(165, 0), new(96, 96),
+            () => manager.ShowGetCoinsWindow(true)).gameObject;
 
         var energy = Picture("EnergyPanel", ui, "PanelDark", new(290, 860), new(400, 120));
         Picture("EnergyIcon", energy.transform, "IconEnergy", new(-130, 0), new(84, 84));
-        manager.energyText = Label("EnergyText", energy.transform, "0", 64, new(50, 2), new(260, 100));
+        manager.energyText = Label("EnergyText", energy.transform, "0", 60, new(20, 2), new(220, 100));
         manager.energyText.alignment = TextAnchor.MiddleLeft;
         var energyClips = energy.gameObject.AddComponent<AnimationPlayer>();
         energyClips.playAutomatically = false;
         energyClips.clip = MenuClips.EnergyLoss();
         animations.energyLoss = energyClips;
+        manager.GetEnergyButton = Button("GetEnergyButton", energy.transform, "ButtonAmber", "+", new(165, 0), new(96, 96),
+            () => manager.ShowEnergyWindow(true)).gameObject;
         return EnergyCountdown.Build(energy.rectTransform, manager);
     }
 
@@ -146,7 +186,7 @@ public static class MenuScene
 
     static CoinBasket BuildBasket(RectTransform ui, MenuManager manager)
     {
-        var place = Node("Basket", ui, new(-340, -400), new(260, 300));
+        var place = Node("Basket", ui, new(-340, UpgradeWindows.PodiumRow), new(260, 300));
         var button = Button("BasketButton", place, "PanelDark", "", new(0, 20), new(240, 240), manager.GetCoinsFromBasket);
         Picture("BasketPicture", button.transform, "CoinBasket", new(0, 10), new(170, 170));
         var basket = place.gameObject.AddComponent<CoinBasket>();
@@ -165,17 +205,6 @@ public static class MenuScene
         basket.fullText.gameObject.SetActive(false);
         manager.coinBasket = basket;
 
-        var window = Stretch("OfflineProfit", ui);
-        Shade("Shade", window, Dim);
-        var panel = Picture("Panel", window, "Panel", new(0, 60), new(820, 700));
-        Label("Title", panel.transform, "OFFLINE PROFIT", 84, new(0, 230), new(760, 120), Gold);
-        Picture("Coin", panel.transform, "IconCoin", new(-170, 40), new(120, 120));
-        manager.OfflineProfitText = Label("OfflineProfitText", panel.transform, "0", 110, new(60, 40), new(380, 150), Gold);
-        Button("CollectBasketButton", window, "ButtonGreen", "COLLECT", new(0, -200), new(560, 170), () => manager.ReceiveBasketCoins(1));
-        Button("CloseOfflineProfit", panel.transform, "ButtonRound", "", new(350, 290), new(110, 110),
-            () => manager.ShowOfflineProfitWindow(false), "IconClose");
-        manager.OfflineProfit = window.gameObject;
-        window.gameObject.SetActive(false);
         return basket;
     }
 
@@ -192,7 +221,7 @@ public static class MenuScene
         return go;
     });
 
-    /// <summary>The floor and the hero in its rings, tied into the persistent menu's clips.</summary>
+    /// <summary>The floor and the hero in its rings, tied into the persistent menu's clips and pictures.</summary>
     static void BuildWorld(MenuManager manager, MenuAnimationContainer animations)
     {
         var floor = new GameObject("Floor").AddComponent<SpriteRenderer>();
@@ -202,62 +231,87 @@ public static class MenuScene
 
         var hero = new GameObject("MenuHero");
         hero.transform.position = heroRest;
-        var heroType = CurrentPlayerState.GetCurrentHero();
-        var body = new GameObject("HeroSprite");
+        var body = new GameObject(MenuClips.HeroSpritePath);
         body.transform.SetParent(hero.transform, false);
-        body.transform.localScale = new Vector2(1.3f);
+        body.transform.localScale = new Vector2(heroScale);
         var bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.sprite = Resources.Load<Sprite>(heroPictures[Math.Clamp((int)heroType, 0, heroPictures.Length - 1)]);
+        bodySprite.sprite = Resources.Load<Sprite>("PlayerDefault");
         bodySprite.sortingLayerName = "Player";
+        manager.heroChanged = HeroFlourishes(body);
+
         var heroClips = hero.AddComponent<AnimationPlayer>();
         heroClips.playAutomatically = false;
         heroClips.AddClip(MenuClips.PlayerStart(heroRest));
         heroClips.AddClip(MenuClips.PlayerInitialState(heroRest));
+        heroClips.AddClip(MenuClips.PlayerChange(heroScale));
         heroClips.AddClip(UpgradeClips.PlayerLift(heroRest));
         heroClips.AddClip(UpgradeClips.PlayerLower(heroRest));
         animations.playerAnimation = heroClips;
 
-        animations.outerBladesAnmation = Ring(hero.transform, "OuterRing", OuterBlades, 1.05f, -120f, null, 0.55f, flip: false,
-            out var outerBlades);
-        var dresser = hero.AddComponent<MenuBladeDresser>();
-        dresser.blades = outerBlades;
-        dresser.length = 0.55f;
-        manager.outerBladeSprites = outerBlades;
-        // The first hero fights with the outer ring alone.
-        string? inner = heroType == Enums.Heroes.Default ? null : $"BonusBlade{Math.Clamp((int)heroType, 1, 4)}";
-        animations.innerBladesAnmation = inner is null ? null
-            : Ring(hero.transform, "InnerRing", InnerBlades, 0.62f, 160f, inner, 0.36f, flip: true, out _);
+        var setter = manager.spriteSetter!;
+        var outer = Ring<OuterBladesMenu>(hero.transform, "OuterRing", OuterBlades, 1.22f, -120f, flip: false, out var outerBlades);
+        outer.blades.ToList().ForEach(b => b.outerBladesMenu = outer);
+        var inner = Ring<InnerBladesMenu>(hero.transform, "InnerRing", InnerBlades, 0.8f, 160f, flip: true, out var innerBlades);
+        inner.blades.ToList().ForEach(b => b.innerBladesMenu = inner);
+        manager.OuterPlayerBlades = outer;
+        manager.InnerPlayerBlades = inner;
+        animations.outerBladesAnmation = outer.GetComponent<AnimationPlayer>();
+        animations.innerBladesAnmation = inner.GetComponent<AnimationPlayer>();
+        setter.playerSprite = bodySprite;
+        setter.outerBladeSprites = outerBlades;
+        setter.innerBladeSprites = innerBlades;
+        setter.outerBladeLength = 0.55f;
+        setter.innerBladeLength = 0.36f;
+
+        // Wakes after the launcher has read the save, and dresses all of the above from it.
+        hero.AddComponent<MenuBladeDresser>().menu = manager;
     }
 
-    /// <summary>A spinning ring of blades around the hero; without a picture its blades are dressed later.</summary>
-    static AnimationPlayer Ring(Transform hero, string name, int count, float radius, float speed, string? picture, float length, bool flip,
-        out SpriteRenderer[] blades)
+    /// <summary>The hero picture's own flourish for each hero, run by the integer "hero"; it rests at 0.</summary>
+    static Animator HeroFlourishes(GameObject body)
+    {
+        var controller = new AnimatorController("HeroChanged").State("Idle");
+        for (int hero = 1; hero <= 4; hero++)
+        {
+            string state = MenuClips.HeroClipNames[hero - 1];
+            controller.State(state, MenuClips.HeroFlourish(hero), holdAtEnd: true)
+                .Transition("Idle", state, AnimatorCondition.IntEquals("hero", hero))
+                .Transition(state, "Idle", AnimatorCondition.IntEquals("hero", 0));
+        }
+        var animator = body.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>A spinning ring of blades around the hero; its blades are dressed once the save is read.</summary>
+    static T Ring<T>(Transform hero, string name, int count, float radius, float speed, bool flip, out SpriteRenderer[] renderers)
+        where T : MenuBladeRing, new()
     {
         var ring = new GameObject(name);
         ring.transform.SetParent(hero, false);
-        ring.AddComponent<Spin>().degreesPerSecond = speed;
-        var sprite = picture is null ? null : Resources.Load<Sprite>(picture);
-        blades = new SpriteRenderer[count];
+        var menuRing = ring.AddComponent<T>();
+        menuRing.initialNumberOfBlades = count;
+        menuRing.radius = radius;
+        menuRing.spinningSpeed = speed;
+        menuRing.blades = new BladeMenu[count];
+        renderers = new SpriteRenderer[count];
         for (int i = 0; i < count; i++)
         {
-            float angle = 360f / count * i;
-            float rad = angle * MathF.PI / 180f;
             var blade = new GameObject($"Blade{i + 1}");
             blade.transform.SetParent(ring.transform, false);
-            blade.transform.localPosition = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * radius;
-            blade.transform.localRotation = angle;
             var r = blade.AddComponent<SpriteRenderer>();
-            r.sprite = sprite;
             r.flipX = flip;
             r.sortingLayerName = "Blades";
-            blades[i] = r;
-            if (sprite is not null) blade.transform.localScale = new Vector2(length / sprite.size.Y);
+            renderers[i] = r;
+            var b = blade.AddComponent<BladeMenu>();
+            b.player = hero;
+            menuRing.blades[i] = b;
         }
         var clips = ring.AddComponent<AnimationPlayer>();
         clips.playAutomatically = false;
         clips.AddClip(MenuClips.SpreadBlades());
         clips.AddClip(MenuClips.HideBlades());
         clips.AddClip(UpgradeClips.BladesUpgraded());
-        return clips;
+        return menuRing;
     }
 }

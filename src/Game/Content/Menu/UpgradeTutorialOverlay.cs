@@ -19,7 +19,9 @@ public static class UpgradeTutorialOverlay
         Label("Hint", overlay, "UPGRADE YOUR BLADES!", 60, new(0, 462), new(960, 90), Gold);
 
         // Over the two podiums, then over the buy buttons of the two windows.
-        var outerOpen = Pointer("TutorialOuterOpen", overlay, UpgradeWindows.OuterPodiumPosition, UpgradeWindows.PodiumSize);
+        var outerOpen = Pointer("TutorialOuterOpen", overlay, UpgradeWindows.OuterPodiumAlonePosition, UpgradeWindows.PodiumSize);
+        // The outer podium stands alone in the middle until the first hero comes, then steps aside.
+        outerOpen.gameObject.AddComponent<FollowRect>().target = improver.OuterBlades?.transform as RectTransform;
         var innerOpen = Pointer("TutorialInnerOpen", overlay, UpgradeWindows.InnerPodiumPosition, UpgradeWindows.PodiumSize);
         var outerUpgrade = Pointer("TutorialOuterUpgrade", overlay, UpgradeWindows.OuterBuyButtonPosition, UpgradeWindows.BuyButtonSize);
         var innerUpgrade = Pointer("TutorialInnerUpgrade", overlay, UpgradeWindows.InnerBuyButtonPosition, UpgradeWindows.BuyButtonSize);

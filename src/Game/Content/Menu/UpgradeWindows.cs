@@ -17,8 +17,12 @@ public static class UpgradeWindows
     public const string OuterPodiumName = "OuterBladesPodium";
     public const string InnerPodiumName = "InnerBladesPodium";
 
-    public static readonly Vector2 OuterPodiumPosition = new(90, -420);
-    public static readonly Vector2 InnerPodiumPosition = new(370, -420);
+    /// <summary>The height of the row of the basket and the podiums.</summary>
+    public const float PodiumRow = -630;
+    public static readonly Vector2 OuterPodiumPosition = new(90, PodiumRow);
+    public static readonly Vector2 InnerPodiumPosition = new(370, PodiumRow);
+    /// <summary>Where the outer podium stands while it is the only one: in the middle of the pair's place.</summary>
+    public static readonly Vector2 OuterPodiumAlonePosition = new(230, PodiumRow);
     public static readonly Vector2 PodiumSize = new(250, 250);
     public static readonly Vector2 BuyButtonSize = new(520, 130);
 
@@ -57,30 +61,42 @@ public static class UpgradeWindows
 
     static void BuildPodiums(RectTransform ui, MenuManager manager, BladeImprover improver, MenuAnimationContainer animations)
     {
-        var outer = Podium(OuterPodiumName, ui, OuterPodiumPosition, "OUTER", "BladeDefault", improver.ShowOuterBlades, out var outerMarker,
-            out var outerPicture);
+        var outer = Podium(OuterPodiumName, ui, OuterPodiumAlonePosition, "OUTER", "BladeDefault", improver.ShowOuterBlades, out var outerMarker,
+            out var outerPicture, out var outerShadow);
         improver.OuterBlades = outer.gameObject;
-        animations.outerBladesStand = StandClips(outer.gameObject);
+        var outerStand = StandClips(outer.gameObject);
+        // The outer podium steps aside for the inner one when the first hero comes.
+        outerStand.AddClip(MenuClips.SlideX("SnapToLeft", 0.01f, OuterPodiumPosition.X, OuterPodiumPosition.X));
+        outerStand.AddClip(MenuClips.SlideX("SlideLeft", 0.5f, OuterPodiumAlonePosition.X, OuterPodiumPosition.X));
+        animations.outerBladesStand = outerStand;
         manager.outerBladeUpgrade = outerMarker;
-        manager.outerBladeImages = new[] { outerPicture };
+        manager.spriteSetter!.outerPodiumBlade = outerPicture;
+        manager.spriteSetter.outerPodiumBladeShadow = outerShadow;
 
-        var inner = Podium(InnerPodiumName, ui, InnerPodiumPosition, "INNER", "BonusBlade1", improver.ShowInnerBlades, out var innerMarker, out _);
+        var inner = Podium(InnerPodiumName, ui, InnerPodiumPosition, "INNER", "BonusBlade1", improver.ShowInnerBlades, out var innerMarker,
+            out var innerPicture, out var innerShadow);
         improver.InnerBlades = inner.gameObject;
         animations.innerBladesStand = StandClips(inner.gameObject);
         manager.innerBladeUpgrade = innerMarker;
+        manager.InnerBladesStand = inner.gameObject;
+        manager.spriteSetter.innerPodiumBlade = innerPicture;
+        manager.spriteSetter.innerPodiumBladeShadow = innerShadow;
     }
 
     /// <summary>A podium: the blade it upgrades on a round stand, a caption, and a marker that lights when the upgrade is affordable.</summary>
     static RectTransform Podium(string name, RectTransform ui, Vector2 position, string caption, string blade, Action onClick,
-        out GameObject marker, out Image picture)
+        out GameObject marker, out Image picture, out Image shadow)
     {
         var podium = Button(name, ui, "PanelDark", "", position, PodiumSize, onClick);
+        shadow = Picture("BladeShadow", podium.transform, blade, new(8, 12), new(120, 150), new Color(0f, 0f, 0f, 0.35f));
+        shadow.preserveAspect = true;
         picture = Picture("Blade", podium.transform, blade, new(0, 22), new(120, 150));
         picture.preserveAspect = true;
         Label("Caption", podium.transform, caption, 44, new(0, -88), new(230, 60), Muted);
         var badge = Picture("UpgradeMarker", podium.transform, "ButtonAmber", new(100, 100), new(84, 84));
         Picture("Arrow", badge.transform, "IconArrow", new(0, 3), new(56, 56));
-        badge.transform.localRotation = 90f;
+        // An arrow up that breathes: this ring can be made stronger now.
+        badge.gameObject.AddComponent<AnimationPlayer>().clip = MenuClips.Pulse("UpgradeMarkerPulse", 0.9f, 1.12f);
         badge.gameObject.SetActive(false);
         marker = badge.gameObject;
         return (RectTransform)podium.transform;
