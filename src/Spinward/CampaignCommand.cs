@@ -22,8 +22,10 @@ public static class CampaignCommand
 {
     const double FrameSeconds = 0.02;
 
-    // A run that starts no level for this long (energy refills in minutes) is stuck.
+    // A run that starts no level for this long (energy refills in minutes) is stuck; so is a level that lasts
+    // longer than any level can (the endless one aside, which the campaign does not go into).
     const double StallSeconds = 4 * 3600;
+    const double LongestAttemptSeconds = 30 * 60;
 
     static readonly Enums.Heroes[] Heroes = { Enums.Heroes.First, Enums.Heroes.Second, Enums.Heroes.Third, Enums.Heroes.Fourth };
 
@@ -64,6 +66,13 @@ public static class CampaignCommand
                 attempts++;
                 current = new Attempt(attempts, StateHolder.GetCurrentLevel(), manager);
                 lastStart = seconds;
+            }
+            if (current is not null && current.Result is null && seconds - lastStart > LongestAttemptSeconds)
+            {
+                stopped = "stuck-in-level";
+                Log.Error($"Level {current.Level} has run for {LongestAttemptSeconds / 60:F0} simulated minutes: the campaign stops");
+                Console.Out.WriteLine(AttemptLine(current));
+                break;
             }
             if (current is not null)
             {

@@ -373,8 +373,15 @@ public sealed class LevelBot
         {
             var go = button.gameObject;
             if (!go.activeInHierarchy || !button.interactable) continue;
+            if (go.name == "ContinueButton" && !ContinueIsPaid()) continue;
             if (go.transform is RectTransform rt) return rt.TransformPoint(rt.rect.center);
         }
         return null;
     }
+
+    // A continue costs a video past the free ones: without one to watch, a person lets the countdown run out
+    // rather than tap again and again.
+    static bool ContinueIsPaid() =>
+        Game.Ads.GlobalAds.IsRewardAdLoaded() || Game.State.StateHolder.GetCurrentLevel() == 1
+        || App.Current?.Store.HasKey(Game.Player.PlayerReviver.FirstReviveKey) != true;
 }
