@@ -1,6 +1,7 @@
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Game.Enemies;
+using Spinward.Game.Menu;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Player;
@@ -16,11 +17,11 @@ public class PlayerSpriteSetter : Component
 
     protected override void Awake()
     {
-        if (HeroSpriteName(CurrentPlayerState.GetCurrentHero()) is { } hero && LoadSprite(hero) is { } heroSprite)
+        if (ResourceSprites.GetPlayerSprite(CurrentPlayerState.GetCurrentHero()) is { } heroSprite)
             SetPlayerSprite(heroSprite);
         if (LoadSprite(StateHolder.GetLastOuterBlade()) is { } outer)
             SetBladeSprite(Enums.BladeType.Outer, outer);
-        if (InnerBladeSpriteName(CurrentPlayerState.GetCurrentInnerBlades()) is { } inner && LoadSprite(inner) is { } innerSprite)
+        if (ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()) is { } innerSprite)
             SetBladeSprite(Enums.BladeType.Inner, innerSprite);
 
         playerSpriteTransform = transform.Find("PlayerSprite");
@@ -42,35 +43,6 @@ public class PlayerSpriteSetter : Component
         };
         foreach (var r in renderers)
             if (r is not null) r.sprite = sprite;
-    }
-
-    public static string? HeroSpriteName(Enums.Heroes hero)
-    {
-        switch (hero)
-        {
-            case Enums.Heroes.Default: return "PlayerDefault";
-            case Enums.Heroes.First: return "Player1";
-            case Enums.Heroes.Second: return "Player2";
-            case Enums.Heroes.Third: return "Player3";
-            case Enums.Heroes.Fourth: return "Player4";
-            default:
-                Log.Error("Unexpected player type");
-                return null;
-        }
-    }
-
-    public static string? InnerBladeSpriteName(Enums.InnerBlades blade)
-    {
-        switch (blade)
-        {
-            case Enums.InnerBlades.First: return "BonusBlade1";
-            case Enums.InnerBlades.Second: return "BonusBlade2";
-            case Enums.InnerBlades.Third: return "BonusBlade3";
-            case Enums.InnerBlades.Fourth: return "BonusBlade4";
-            default:
-                Log.Error("Unexpected inner blade type");
-                return null;
-        }
     }
 
     // A missing picture (logged by the loader) leaves the scene's own one on, rather than an invisible hero.
