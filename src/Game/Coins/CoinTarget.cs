@@ -1,3 +1,4 @@
+using System.Collections;
 using Spinward.Engine.Rendering;
 
 namespace Spinward.Game.Coins;
@@ -22,5 +23,16 @@ internal static class CoinTarget
         var gap = to - from;
         float distance = gap.Length();
         return distance <= maxStep || distance == 0f ? to : from + gap / distance * maxStep;
+    }
+
+    /// <summary>The coin's flight: a step a frame until it lands on the target, in the frame it lands.</summary>
+    public static IEnumerator Fly(Transform coin, Vector2 target, float speed)
+    {
+        while (coin.position != target)
+        {
+            coin.position = MoveTowards(coin.position, target, speed * Time.deltaTime);
+            if (coin.position == target) yield break;
+            yield return null;
+        }
     }
 }

@@ -35,12 +35,7 @@ public class LevelCoin : Component
     IEnumerator Fly()
     {
         yield return new WaitForSeconds(coinsSpawner?.GetStartDelay() ?? startMoveDelay);
-        while (transform.position != targetPosition)
-        {
-            transform.position = CoinTarget.MoveTowards(transform.position, targetPosition, coinMoveSpeed * Time.deltaTime);
-            if (transform.position == targetPosition) break;
-            yield return null;
-        }
+        yield return CoinTarget.Fly(transform, targetPosition, coinMoveSpeed);
         if (IsAlive(levelCoins)) levelCoins!.UpdateLevelCoins(awardPerCoin);
         Destroy(gameObject);
     }
