@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Spinward.Bot;
-using Spinward.Engine.Audio;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Content;
-using Spinward.Game.Content.Art;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
@@ -35,8 +33,7 @@ public static class CampaignCommand
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = new CampaignBot();
         backend.ScriptedInput.BeforeRead = bot.Drive;
-        GameArt.Resolution = 0f;
-        Synth.SampleRate = 1000;
+        HeadlessRun.Quiet();
 
         using var app = new App(new AppOptions
         {
@@ -76,11 +73,7 @@ public static class CampaignCommand
             }
             if (current is not null)
             {
-                if (current.Result is null)
-                {
-                    if (StateHolder.GetCurrentLevel() > current.Level) current.Result = "won";
-                    else if (current.Manager.gameLoser?.deathScreen is { activeInHierarchy: true }) current.Result = "lost";
-                }
+                current.Result ??= HeadlessRun.Outcome(current.Manager, current.Level);
                 // The attempt is over once the menu is back and has paid the level's coins.
                 if (manager is null && EngineObject.FindObjectOfType<MenuManager>() is { isActiveAndEnabled: true } menu && menu.CanReceiveCoins())
                 {

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Spinward.Bot;
-using Spinward.Engine.Audio;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Coins;
-using Spinward.Game.Content.Art;
 using Spinward.Game.Content;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
-using Spinward.Game.State;
 
 namespace Spinward;
 
@@ -45,9 +42,7 @@ public static class SimCommand
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
-        // Nothing is shown or heard: pictures are left blank and sounds made coarse; only their sizes and lengths matter.
-        GameArt.Resolution = 0f;
-        Synth.SampleRate = 1000;
+        HeadlessRun.Quiet();
         SimResult result;
         using (var app = new App(new AppOptions
         {
@@ -103,8 +98,7 @@ public static class SimCommand
 
             if (outcome is null && manager is not null)
             {
-                if (StateHolder.GetCurrentLevel() > options.Level) outcome = "won";
-                else if (manager.gameLoser?.deathScreen is { activeInHierarchy: true }) outcome = "lost";
+                outcome = HeadlessRun.Outcome(manager, options.Level);
                 if (outcome is not null) outcomeAt = seconds;
             }
             if (outcome is not null && (ResultShown() || seconds - outcomeAt > ResultGrace)) return Result(outcome, outcomeAt);
