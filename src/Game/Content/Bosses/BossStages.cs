@@ -1,3 +1,5 @@
+using Spinward.Engine.Rendering.Effects;
+using Spinward.Game.Content.Enemies;
 using Spinward.Game.Content.Level;
 
 namespace Spinward.Game.Content.Bosses;
@@ -16,6 +18,19 @@ public static class BossStages
 
     /// <summary>Levels 30, 40, 50 and 60: the third boss at the top of the field.</summary>
     public static GameObject ThirdBoss(LevelStageContext context) => ThirdBossTemplate.Build(context);
+
+    /// <summary>Glowing particles over the field, on the effects layer.</summary>
+    internal static ParticleSystem Effect(GameObject go, string sprite, int max) => Glowing(EnemyTemplates.Particles(go, sprite, max));
+
+    /// <summary>An <see cref="Effect"/> whose particles all leave at once when its object comes on.</summary>
+    internal static ParticleSystem EffectBurst(GameObject go, string sprite, int count) => Glowing(EnemyTemplates.Burst(go, sprite, count));
+
+    static ParticleSystem Glowing(ParticleSystem p)
+    {
+        p.blend = Engine.Backends.BlendMode.Additive;
+        p.sortingLayerName = "Effects";
+        return p;
+    }
 
     /// <summary>A boss root, switched off, with its marker.</summary>
     internal static GameObject Root(string name)

@@ -194,7 +194,7 @@ public static class FirstBossTemplate
         var sparksObject = Child("HitParticles", go.transform);
         sparksObject.transform.localPosition = new Vector2(0f, -0.78f);
         sparksObject.transform.localRotation = 180f;
-        var sparks = Particles(sparksObject, "Spark", 24);
+        var sparks = BossStages.Effect(sparksObject, "Spark", 24);
         sparks.duration = 0.05f;
         sparks.bursts.Add(new ParticleBurst(0f, 8));
         sparks.shape = ParticleShape.Cone;
@@ -218,24 +218,21 @@ public static class FirstBossTemplate
         go.SetActive(false);
         go.AddComponent<KillEffect>().lifetime = 2f;
 
-        var flash = Particles(go, "Glow", 1);
-        Burst(flash, 1);
+        var flash = BossStages.EffectBurst(go, "Glow", 1);
         flash.startSpeed = 0f;
         flash.startLifetime = 0.3f;
         flash.startSize = 5f;
         flash.startColor = Color.white.WithAlpha(0.9f);
         flash.sizeOverLifetime = 1.6f;
 
-        var blast = Particles(Child("Blast", go.transform), "Glow", 1);
-        Burst(blast, 1);
+        var blast = BossStages.EffectBurst(Child("Blast", go.transform), "Glow", 1);
         blast.startSpeed = 0f;
         blast.startLifetime = 0.7f;
         blast.startSize = 3.5f;
         blast.startColor = aura.WithAlpha(0.8f);
         blast.sizeOverLifetime = 2.2f;
 
-        var sparks = Particles(Child("Sparks", go.transform), "Spark", 40);
-        Burst(sparks, 40);
+        var sparks = BossStages.EffectBurst(Child("Sparks", go.transform), "Spark", 40);
         sparks.shapeRadius = 0.5f;
         sparks.startSpeed = new FloatRange(3f, 7f);
         sparks.startLifetime = new FloatRange(0.4f, 0.9f);
@@ -243,8 +240,7 @@ public static class FirstBossTemplate
         sparks.startColor = new ColorRange(Color.white, sparkHot);
         sparks.drag = 2.5f;
 
-        var shards = Particles(Child("Shards", go.transform), BladeSprite, 8);
-        Burst(shards, 8);
+        var shards = BossStages.EffectBurst(Child("Shards", go.transform), BladeSprite, 8);
         shards.blend = BlendMode.Alpha;
         shards.shapeRadius = 0.4f;
         shards.startSpeed = new FloatRange(2f, 4f);
@@ -254,8 +250,7 @@ public static class FirstBossTemplate
         shards.angularVelocity = new FloatRange(-540f, 540f);
         shards.drag = 2f;
 
-        var smoke = Particles(Child("Smoke", go.transform), "Smoke", 14);
-        Burst(smoke, 14);
+        var smoke = BossStages.EffectBurst(Child("Smoke", go.transform), "Smoke", 14);
         smoke.blend = BlendMode.Alpha;
         smoke.shapeRadius = 0.6f;
         smoke.startSpeed = new FloatRange(0.6f, 1.6f);
@@ -265,26 +260,6 @@ public static class FirstBossTemplate
         smoke.sizeOverLifetime = 1.8f;
         smoke.drag = 1.5f;
         return go;
-    }
-
-    static void Burst(ParticleSystem p, int count)
-    {
-        p.playOnAwake = true;
-        p.duration = 0.05f;
-        p.bursts.Add(new ParticleBurst(0f, count));
-    }
-
-    static ParticleSystem Particles(GameObject go, string sprite, int max)
-    {
-        var p = go.AddComponent<ParticleSystem>();
-        p.playOnAwake = false;
-        p.loop = false;
-        p.emissionRate = 0f;
-        p.maxParticles = max;
-        p.sprite = Resources.Load<Sprite>(sprite);
-        p.blend = BlendMode.Additive;
-        p.sortingLayerName = "Effects";
-        return p;
     }
 
     static SpriteRenderer Shadow(SpriteRenderer caster, Transform parent, Vector2 offset)

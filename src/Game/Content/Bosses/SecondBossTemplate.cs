@@ -223,10 +223,7 @@ public static class SecondBossTemplate
 
     static ParticleSystem Burst(GameObject go, string sprite, int count)
     {
-        var p = EnemyTemplates.Particles(go, sprite, count);
-        p.playOnAwake = true;
-        p.duration = 0.05f;
-        p.bursts.Add(new ParticleBurst(0f, count));
+        var p = EnemyTemplates.Burst(go, sprite, count);
         p.sortingLayerName = "Effects";
         return p;
     }

@@ -240,22 +240,9 @@ public static class ThirdBossTemplate
         EnemyTemplates.Player(go).clip = ThirdBossClips.Fires(flames, reach);
     }
 
-    static ParticleSystem Particles(GameObject go, string sprite, int max)
-    {
-        var p = go.AddComponent<ParticleSystem>();
-        p.playOnAwake = false;
-        p.loop = false;
-        p.emissionRate = 0f;
-        p.maxParticles = max;
-        p.sprite = Resources.Load<Sprite>(sprite);
-        p.blend = BlendMode.Additive;
-        p.sortingLayerName = "Effects";
-        return p;
-    }
-
     static ParticleSystem HitSparks(GameObject go)
     {
-        var p = Particles(go, "Spark", 16);
+        var p = BossStages.Effect(go, "Spark", 16);
         p.duration = 0.05f;
         p.bursts.Add(new ParticleBurst(0f, 6));
         p.shapeRadius = HeadRadius * 0.8f;
@@ -271,7 +258,7 @@ public static class ThirdBossTemplate
     // The third hero's fire: flames licking up the whole face while it burns.
     static ParticleSystem Burning(GameObject go)
     {
-        var p = Particles(go, "Fire", 30);
+        var p = BossStages.Effect(go, "Fire", 30);
         p.loop = true;
         p.emissionRate = 24f;
         p.shape = ParticleShape.Circle;
@@ -290,20 +277,14 @@ public static class ThirdBossTemplate
     {
         go.SetActive(false);
         go.AddComponent<KillEffect>().lifetime = 2f;
-        var flash = Particles(go, "Glow", 1);
-        flash.playOnAwake = true;
-        flash.duration = 0.05f;
-        flash.bursts.Add(new ParticleBurst(0f, 1));
+        var flash = BossStages.EffectBurst(go, "Glow", 1);
         flash.startSpeed = 0f;
         flash.startLifetime = 0.5f;
         flash.startSize = 5f;
         flash.startColor = Color.white.WithAlpha(0.85f);
         flash.sizeOverLifetime = 1.5f;
 
-        var sparks = Particles(EnemyTemplates.Child("Sparks", go.transform), "Spark", 48);
-        sparks.playOnAwake = true;
-        sparks.duration = 0.05f;
-        sparks.bursts.Add(new ParticleBurst(0f, 48));
+        var sparks = BossStages.EffectBurst(EnemyTemplates.Child("Sparks", go.transform), "Spark", 48);
         sparks.shapeRadius = HeadRadius;
         sparks.startSpeed = new FloatRange(3f, 7f);
         sparks.startLifetime = new FloatRange(0.5f, 1f);
@@ -311,10 +292,7 @@ public static class ThirdBossTemplate
         sparks.startColor = new ColorRange(Color.white, sparkWarm);
         sparks.drag = 2.5f;
 
-        var fire = Particles(EnemyTemplates.Child("Fire", go.transform), "Fire", 20);
-        fire.playOnAwake = true;
-        fire.duration = 0.05f;
-        fire.bursts.Add(new ParticleBurst(0f, 20));
+        var fire = BossStages.EffectBurst(EnemyTemplates.Child("Fire", go.transform), "Fire", 20);
         fire.shapeRadius = HeadRadius * 0.8f;
         fire.startSpeed = new FloatRange(1f, 2.5f);
         fire.startLifetime = new FloatRange(0.6f, 1.1f);
@@ -323,10 +301,7 @@ public static class ThirdBossTemplate
         fire.drag = 2f;
         fire.sizeOverLifetime = 0.3f;
 
-        var puffs = Particles(EnemyTemplates.Child("Smoke", go.transform), "Smoke", 14);
-        puffs.playOnAwake = true;
-        puffs.duration = 0.05f;
-        puffs.bursts.Add(new ParticleBurst(0f, 14));
+        var puffs = BossStages.EffectBurst(EnemyTemplates.Child("Smoke", go.transform), "Smoke", 14);
         puffs.shapeRadius = HeadRadius;
         puffs.startSpeed = new FloatRange(0.6f, 1.6f);
         puffs.startLifetime = new FloatRange(1f, 1.8f);

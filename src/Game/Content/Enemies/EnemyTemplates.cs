@@ -169,6 +169,16 @@ public static class EnemyTemplates
         return p;
     }
 
+    /// <summary>Particles that all leave at once when their object comes on: a burst of <paramref name="count"/>.</summary>
+    internal static ParticleSystem Burst(GameObject go, string sprite, int count)
+    {
+        var p = Particles(go, sprite, count);
+        p.playOnAwake = true;
+        p.duration = 0.05f;
+        p.bursts.Add(new ParticleBurst(0f, count));
+        return p;
+    }
+
     // The burn's light: the body's own picture again in the laser's colour, laid faintly over it, and a halo
     // beneath every enemy, so the health label stays readable.
     internal static void LazerGlow(GameObject spriteObject, SpriteRenderer sprite, float radius)
@@ -272,10 +282,7 @@ public static class EnemyTemplates
     {
         go.SetActive(false);
         go.AddComponent<KillEffect>();
-        var flash = Particles(go, "Glow", 1);
-        flash.playOnAwake = true;
-        flash.duration = 0.05f;
-        flash.bursts.Add(new ParticleBurst(0f, 1));
+        var flash = Burst(go, "Glow", 1);
         flash.startSpeed = 0f;
         flash.startLifetime = 0.22f;
         flash.startSize = radius * 5f;
@@ -284,10 +291,7 @@ public static class EnemyTemplates
         flash.blend = BlendMode.Additive;
         flash.sortingLayerName = "Effects";
 
-        var spray = Particles(Child("Sparks", go.transform), "Spark", sparks);
-        spray.playOnAwake = true;
-        spray.duration = 0.05f;
-        spray.bursts.Add(new ParticleBurst(0f, sparks));
+        var spray = Burst(Child("Sparks", go.transform), "Spark", sparks);
         spray.shapeRadius = radius * 0.5f;
         spray.startSpeed = new FloatRange(2.5f, 5f);
         spray.startLifetime = new FloatRange(0.3f, 0.55f);
@@ -298,10 +302,7 @@ public static class EnemyTemplates
         spray.sortingLayerName = "Effects";
         if (puffs == 0) return;
 
-        var blobs = Particles(Child("Puffs", go.transform), "Glow", puffs);
-        blobs.playOnAwake = true;
-        blobs.duration = 0.05f;
-        blobs.bursts.Add(new ParticleBurst(0f, puffs));
+        var blobs = Burst(Child("Puffs", go.transform), "Glow", puffs);
         blobs.shapeRadius = radius * 0.6f;
         blobs.startSpeed = new FloatRange(0.8f, 1.8f);
         blobs.startLifetime = new FloatRange(0.4f, 0.7f);
