@@ -75,7 +75,7 @@ public sealed class CampaignBot
     }
 
     // The first multiplied collect is free; later ones want a video.
-    static Vector2? CollectButton()
+    Vector2? CollectButton()
     {
         bool x3Free = App.Current?.Store.HasKey("First_X3") != true || GlobalAds.IsRewardAdLoaded();
         if (x3Free && (Visible("CollectX3FirstButton") ?? Visible("CollectX10Button") ?? Visible("CollectX3Button")) is Vector2 x3) return x3;
@@ -180,14 +180,41 @@ public sealed class CampaignBot
     }
 
     /// <summary>The screen point of a shown, tappable button of that name, if there is one.</summary>
-    static Vector2? Visible(string name)
+    Vector2? Visible(string name)
     {
+        if (glanced != frame) Glance();
+        if (shown.TryGetValue(name, out var found))
+            foreach (var t in found)
+                if (Position(t) is Vector2 at) return at;
+        return null;
+    }
+
+    // One look over the UI per glance: on each canvas, the first shown object of every name.
+    readonly Dictionary<string, List<Transform>> shown = new();
+    int glanced = -1;
+
+    void Glance()
+    {
+        glanced = frame;
+        foreach (var list in shown.Values) list.Clear();
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
         {
-            var found = Find(canvas.transform, name);
-            if (found is not null && Position(found) is Vector2 at) return at;
+            onCanvas.Clear();
+            Note(canvas.transform);
         }
-        return null;
+    }
+
+    readonly HashSet<string> onCanvas = new();
+
+    void Note(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        if (onCanvas.Add(t.gameObject.name))
+        {
+            if (!shown.TryGetValue(t.gameObject.name, out var list)) shown[t.gameObject.name] = list = new();
+            list.Add(t);
+        }
+        foreach (var child in t.Children) Note(child);
     }
 
     static Transform? Find(Transform root, string name)
