@@ -20,7 +20,8 @@ public static class GameLayers
     public const int Wall = 17;
     public const int WorldWall = 18;
     public const int Bonus = 19;
-    // 20 is the stages' obstacle layer.
+    /// <summary>The stages' obstacles; the stage that has them defines how the layer meets the others.</summary>
+    public const int Obstacle = 20;
     public const int BossWall = 21;
 
     static readonly (int layer, string name)[] names =

@@ -12,8 +12,8 @@ namespace Spinward.Game.Content.Level.Stages;
 /// </summary>
 public static class StageObstacles
 {
-    /// <summary>The obstacles' own physics layer, next to the game's fixed ones.</summary>
-    public const int ObstacleLayer = 20;
+    /// <summary>The obstacles' own physics layer, numbered with the game's others.</summary>
+    public const int ObstacleLayer = GameLayers.Obstacle;
 
     const float Thickness = 0.35f;
     const float NodeSize = 0.25f;
