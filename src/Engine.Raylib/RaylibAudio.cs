@@ -53,7 +53,11 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         tried = true;
         try
         {
+            AlsaQuiet.Apply();
+            // Raylib's own warning about a missing device would say the same as the line below.
+            SetTraceLogLevel(TraceLogLevel.Error);
             InitAudioDevice();
+            SetTraceLogLevel(TraceLogLevel.Warning);
             ready = IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -29,7 +29,7 @@ public static class CampaignCommand
 
     public static int Run(CampaignOptions options)
     {
-        Log.ToStderr = options.Trace;
+        Log.ToStderr = options.Trace || options.Verbose;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = new CampaignBot();
         backend.ScriptedInput.BeforeRead = bot.Drive;
@@ -43,6 +43,8 @@ public static class CampaignCommand
             Scenes = GameScenes.BuildList(),
             StartScene = GameScenes.PreLoadingIndex,
             Version = "sim",
+            // A campaign stopped from outside quits as the game does: the save is written on the way out.
+            HandleSignals = true,
         });
         GameBoot.Prepare();
 
@@ -53,7 +55,11 @@ public static class CampaignCommand
         string stopped = "until-level";
         while (true)
         {
-            app.Frame();
+            if (!app.Frame())
+            {
+                stopped = app.QuitReason ?? "quit";
+                break;
+            }
             frames++;
             double seconds = frames * FrameSeconds;
             var manager = EngineObject.FindObjectOfType<LevelManager>();

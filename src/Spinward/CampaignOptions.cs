@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record CampaignOptions
 {
     public const string Usage =
-        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--data-dir DIR] [--trace]";
+        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--data-dir DIR] [--trace] [--verbose]";
 
     public int Seed { get; init; } = 1;
 
@@ -14,6 +14,9 @@ public sealed record CampaignOptions
     public int MaxAttempts { get; init; } = 200;
     public string? DataDir { get; init; }
     public bool Trace { get; init; }
+
+    /// <summary>The game's log lines on stderr.</summary>
+    public bool Verbose { get; init; }
 
     public static CampaignOptions Read(CommandLine line)
     {
@@ -25,6 +28,7 @@ public sealed record CampaignOptions
             MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
             DataDir = line.TakeString("--data-dir"),
             Trace = line.TakeSwitch("--trace"),
+            Verbose = line.TakeSwitch("--verbose"),
         };
         if (options.UntilLevel > 62) throw new UsageException($"--until-level must be 62 or less, not {options.UntilLevel}");
         line.Finish();

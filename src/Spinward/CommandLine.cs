@@ -77,6 +77,18 @@ public sealed class CommandLine
         return n;
     }
 
+    /// <summary>A decimal number written with a point, such as 12.5.</summary>
+    public double? TakeDouble(string name, double min)
+    {
+        string? text = TakeString(name);
+        if (text is null) return null;
+        if (!double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d)
+            || !double.IsFinite(d))
+            throw new UsageException($"{name} wants a number such as 12.5, not '{text}'");
+        if (d < min) throw new UsageException($"{name} must be at least {min.ToString(CultureInfo.InvariantCulture)}, not {text}");
+        return d;
+    }
+
     /// <summary>A size written <c>WIDTHxHEIGHT</c>, such as 1280x720.</summary>
     public (int width, int height)? TakeSize(string name)
     {

@@ -18,12 +18,17 @@ public static class PlayCommand
 
     public static int Run(PlayOptions options)
     {
-        // A headless run without a folder gets a temporary one from the engine, removed when it ends; so does a
-        // level opened straight from the command line, which must not move the player's own progress.
-        string? dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir)
-            : options.Headless || options.Level is not null ? null
-            : DataFolder.Default();
-        var config = LoadConfig(options.ConfigPath, dataFolder);
+        bool game = options.Scene is null;
+        string? given = options.DataDir is { } dir ? Path.GetFullPath(dir) : null;
+        // A level opened straight from the command line plays on a copy of the save it is given (or on a fresh one)
+        // in a temporary folder, and writes nothing back: it must not move the player's own progress. A headless run
+        // without a folder gets a temporary one from the engine too.
+        bool throwAway = game && options.Level is not null;
+        string? dataFolder = throwAway ? (given is null ? null : ThrowAwayFolder.CopyOf(given))
+            : given ?? (options.Headless ? null : DataFolder.Default());
+        // Screenshots of a throw-away run go where the player will still find them once it is over.
+        string? screenshots = throwAway ? Path.Combine(given ?? DataFolder.Default(), "screenshots") : null;
+        var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
 
         IBackend backend;
@@ -48,13 +53,15 @@ public static class PlayCommand
         IReadOnlyList<SceneDefinition> scenes = options.Scene == "gallery" ? new[] { GalleryScene.Definition }
             : options.Scene == "demo" ? new[] { DemoScene.Definition() }
             : GameScenes.BuildList();
-        bool game = options.Scene is null;
 
         using (backend)
         using (var app = new App(new AppOptions
         {
             Backend = backend,
             DataFolder = dataFolder,
+            DataFolderIsTemporary = throwAway,
+            ScreenshotFolder = screenshots,
+            LogFile = throwAway && Directory.Exists(given) ? Path.Combine(given!, "spinward.log") : null,
             Seed = seed,
             Scenes = scenes,
             StartScene = !game ? 0 : options.Level is int level ? GameScenes.LevelIndex(level) : GameScenes.PreLoadingIndex,
@@ -64,9 +71,14 @@ public static class PlayCommand
         }))
         {
             Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
-            if (game && options.Level is int opened) LevelStart.Prepare(Enums.Heroes.Default, null, null, opened);
+            if (game && options.Level is int opened) LevelStart.Prepare(null, null, null, opened);
             else if (game) GameBoot.Prepare();
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
+            if (app.EndScreenshotWritten is false)
+            {
+                Console.Error.WriteLine($"spinward: the screenshot {options.Screenshot} was not written (the log says why)");
+                return 1;
+            }
         }
         return 0;
     }

@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--scene demo|gallery]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--scene demo|gallery] [--verbose]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -28,6 +28,9 @@ public sealed record PlayOptions
     /// <summary>A stand-alone scene instead of the game: "demo", or "gallery" with every picture of the game on one screen.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Every log line on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public static PlayOptions Read(CommandLine line)
     {
         var options = new PlayOptions
@@ -42,11 +45,21 @@ public sealed record PlayOptions
             Level = line.TakeInt("--level", min: 1),
             Bot = line.TakeSwitch("--bot"),
             Scene = line.TakeString("--scene"),
+            Verbose = line.TakeSwitch("--verbose"),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
         if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
         if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
+        if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no pixels");
+        if (options.ConfigPath is { } config) CheckConfigFile(config);
         line.Finish();
         return options;
+    }
+
+    // A settings file named on the command line is meant to be read: a wrong name must not quietly play with defaults.
+    static void CheckConfigFile(string path)
+    {
+        if (Directory.Exists(path)) throw new UsageException($"--config names a folder, not a settings file: {path}");
+        if (!File.Exists(path)) throw new UsageException($"--config: there is no file {path}");
     }
 }

@@ -35,7 +35,7 @@ public static class SimCommand
     public static int Run(SimOptions options)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Log.ToStderr = false;
+        Log.ToStderr = options.Verbose;
         errors = 0;
         Log.LineWritten += CountErrors;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
@@ -47,7 +47,9 @@ public static class SimCommand
         using (var app = new App(new AppOptions
         {
             Backend = backend,
-            DataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : null,
+            // The level plays on a copy of a save it is given and writes nothing back to it.
+            DataFolder = options.DataDir is { } dir ? ThrowAwayFolder.CopyOf(Path.GetFullPath(dir)) : null,
+            DataFolderIsTemporary = true,
             Seed = options.Seed,
             Scenes = GameScenes.BuildList(),
             StartScene = GameScenes.LevelIndex(options.Level),

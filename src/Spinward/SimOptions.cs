@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--data-dir DIR] [--trace]";
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--data-dir DIR] [--trace] [--verbose]";
 
     public required int Level { get; init; }
     public bool Bot { get; init; }
@@ -21,6 +21,9 @@ public sealed record SimOptions
     /// <summary>A status line on stderr every few simulated seconds, for tuning levels and the bot.</summary>
     public bool Trace { get; init; }
 
+    /// <summary>The game's log lines on stderr.</summary>
+    public bool Verbose { get; init; }
+
     public static SimOptions Read(CommandLine line)
     {
         int level = line.TakeInt("--level", min: 1) ?? throw new UsageException("sim needs --level N");
@@ -30,13 +33,14 @@ public sealed record SimOptions
             Level = level,
             Bot = line.TakeSwitch("--bot"),
             Seed = line.TakeInt("--seed") ?? 1,
-            MaxSeconds = line.TakeInt("--max-seconds", min: 1) ?? 300,
+            MaxSeconds = line.TakeDouble("--max-seconds", min: 0.02) ?? 300,
             Hero = ReadHero(line.TakeString("--hero")),
             OuterLevel = ReadBladeLevel(line, "--outer-level"),
             InnerLevel = ReadBladeLevel(line, "--inner-level"),
             NoRevive = line.TakeSwitch("--no-revive"),
             DataDir = line.TakeString("--data-dir"),
             Trace = line.TakeSwitch("--trace"),
+            Verbose = line.TakeSwitch("--verbose"),
         };
         line.Finish();
         return options;

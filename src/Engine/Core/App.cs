@@ -22,6 +22,7 @@ public sealed class App : IDisposable
     bool shutDown;
     readonly bool ownsDataFolder;
     string? screenshotRequest;
+    string? endScreenshot;
 
     internal readonly ComponentRegistry Registry = new();
     internal readonly Lifecycle Lifecycle;
@@ -55,12 +56,12 @@ public sealed class App : IDisposable
         AddSystem(new Animation.AnimationSystem());
         AddSystem(new Tweening.TweenSystem());
 
-        ownsDataFolder = options.DataFolder is null;
+        ownsDataFolder = options.DataFolder is null || options.DataFolderIsTemporary;
         DataFolder = options.DataFolder ?? Storage.DataFolder.CreateTemporary();
         Storage.DataFolder.Ensure(DataFolder);
         Application.persistentDataPath = DataFolder;
         Application.version = options.Version;
-        if (options.LogToFile) Log.OpenFile(Path.Combine(DataFolder, "spinward.log"));
+        if (options.LogToFile) Log.OpenFile(options.LogFile ?? Path.Combine(DataFolder, "spinward.log"));
         Config = options.Config ?? Configuration.Empty;
         // A folder that is removed when the run ends need not wait for the disk at every save.
         Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName)) { Durable = !ownsDataFolder };
@@ -84,6 +85,9 @@ public sealed class App : IDisposable
     public bool Running { get; private set; }
     public bool Focused { get; private set; }
     public bool Paused { get; private set; }
+
+    /// <summary>Whether the screenshot asked of <see cref="Run"/> for its last frame was written; null until it was tried.</summary>
+    public bool? EndScreenshotWritten { get; private set; }
 
     /// <summary>Why the game is quitting, once it is.</summary>
     public string? QuitReason => quitReason;
@@ -123,7 +127,7 @@ public sealed class App : IDisposable
             while (quitReason is null && (maxFrames is null || frames < maxFrames))
             {
                 bool last = maxFrames is int m && frames == m - 1;
-                if (last && screenshotAtEnd is not null) screenshotRequest = screenshotAtEnd;
+                if (last && screenshotAtEnd is not null) screenshotRequest = endScreenshot = screenshotAtEnd;
                 Frame();
                 frames++;
             }
@@ -198,8 +202,12 @@ public sealed class App : IDisposable
             if (screenshotRequest is { } path)
             {
                 screenshotRequest = null;
-                if (backend.Graphics.SaveScreenshot(path)) Log.Info($"Screenshot written to {path}");
-                else Log.Warning($"No screenshot written to {path}: this backend has no pixels");
+                bool written = backend.Graphics.SaveScreenshot(path);
+                if (written) Log.Info($"Screenshot written to {path}");
+                // A window's graphics say themselves why they could not write it.
+                else if (backend.IsHeadless) Log.Warning($"No screenshot written to {path}: a headless run draws no pixels");
+                else Log.Warning($"No screenshot written to {path}");
+                if (path == endScreenshot) EndScreenshotWritten = written;
             }
         }
         return quitReason is null;
@@ -236,7 +244,7 @@ public sealed class App : IDisposable
     {
         if (Input.Input.GetKeyDown(KeyCode.F11)) backend.Window.ToggleFullscreen();
         if (Input.Input.GetKeyDown(KeyCode.F12))
-            screenshotRequest = Path.Combine(DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            screenshotRequest = Path.Combine(Options.ScreenshotFolder ?? Path.Combine(DataFolder, "screenshots"), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
     }
 
     void UpdatePause(IWindow window)

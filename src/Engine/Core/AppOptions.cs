@@ -9,6 +9,15 @@ public sealed class AppOptions
     /// <summary>Saves and logs go here; null means a fresh temporary folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// The data folder is the run's own, made for it (a copy of a save for a throw-away run, say): it is removed
+    /// when the run ends and its saves need not wait for the disk, like the temporary folder made for a null one.
+    /// </summary>
+    public bool DataFolderIsTemporary { get; init; }
+
+    /// <summary>Where F12 writes its screenshots; null means a "screenshots" folder in the data folder.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>Index 0 loads first.</summary>
@@ -25,6 +34,9 @@ public sealed class AppOptions
 
     /// <summary>Write the log to spinward.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>Where the log goes instead of the data folder's spinward.log (a throw-away run logs into the player's folder).</summary>
+    public string? LogFile { get; init; }
 
     /// <summary>Draw frames in the headless backend too (tests that inspect what was drawn).</summary>
     public bool DrawHeadless { get; init; }

@@ -63,6 +63,9 @@ public sealed class KeyValueStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>"int", "float" or "string", as the file writes them, for a key the store holds; null for one it does not.</summary>
+    public string? TypeOf(string key) => entries.TryGetValue(key, out var value) ? StoreFormat.TypeName(value.Kind) : null;
+
     public void DeleteKey(string key)
     {
         if (entries.Remove(key)) IsDirty = true;

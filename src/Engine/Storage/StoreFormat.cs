@@ -137,7 +137,7 @@ internal static class StoreFormat
         }
     }
 
-    static string TypeName(StoreValueKind kind) => kind switch
+    internal static string TypeName(StoreValueKind kind) => kind switch
     {
         StoreValueKind.Int => "int",
         StoreValueKind.Float => "float",

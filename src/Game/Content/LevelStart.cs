@@ -15,7 +15,8 @@ public static class LevelStart
 {
     public const int LevelCost = 4;
 
-    public static void Prepare(Enums.Heroes hero, int? outerLevel, int? innerLevel, int level)
+    /// <summary>A null hero is the last one the save has won, as the menu would offer it.</summary>
+    public static void Prepare(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
     {
         GameBoot.Prepare();
         var menuCamera = new GameObject("MenuCamera") { tag = "MainCamera" };
@@ -23,6 +24,7 @@ public static class LevelStart
         new GameObject("GameLauncher").AddComponent<GameLauncher>();
         EngineObject.Destroy(menuCamera);
 
+        var hero = chosen ?? StateHolder.GetLastHero();
         CurrentPlayerState.SetCurrentHero(hero);
         var inner = hero == Enums.Heroes.Default ? Enums.InnerBlades.First : (Enums.InnerBlades)((int)hero - 1);
         CurrentPlayerState.SetCurrentInnerBlades(inner);

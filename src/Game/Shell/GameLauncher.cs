@@ -5,7 +5,8 @@ namespace Spinward.Game.Shell;
 
 /// <summary>
 /// The root of the menu, made once per run: loads the player state, seeds it on the very first run and writes
-/// it back whenever the application is paused or quits. A menu scene loaded again later destroys its copy.
+/// it back at the end of every frame that changed it, and whenever the application is paused or quits, so a
+/// crash or a kill loses nothing the player earned. A menu scene loaded again later destroys its copy.
 /// </summary>
 public class GameLauncher : Component
 {
@@ -34,10 +35,10 @@ public class GameLauncher : Component
         DontDestroyOnLoad(gameObject);
 
         GameAbsenceTimer.OnAppLaunched();
-        StateHolder.InitializeStateDictionaries();
-        StateHolder.GetAll();
         StateHolder.SetMaxEnergyVariable(maxEnergy);
         StateHolder.SetMaxBasketCoinsVariable(maxBasketCoins);
+        StateHolder.InitializeStateDictionaries();
+        StateHolder.GetAll();
         SoundPlayer.LoadAudio();
         EnemySpawnSides.DefineSpawnRange();
 
@@ -52,7 +53,19 @@ public class GameLauncher : Component
 
     public bool FirstSessionOccured() => StateHolder.GetBoolFromStore(FirstSessionKey);
 
-    public void FirstSessionDidOccur() => StateHolder.SetBoolToStore(FirstSessionKey, true);
+    /// <summary>The flag goes to disk in the same save as the first session's grant, so a kill can never keep one without the other.</summary>
+    public void FirstSessionDidOccur()
+    {
+        App.Current?.Store.SetInt(FirstSessionKey, 1);
+        StateHolder.Checkpoint();
+    }
+
+    // The end of the frame: whatever changed the player's state in it (a result, a collect, a purchase) is on disk
+    // before the next frame starts.
+    protected override void LateUpdate()
+    {
+        if (primary && StateHolder.HasChanges) Save();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -63,10 +76,6 @@ public class GameLauncher : Component
 
     void Save()
     {
-        if (!primary) return;
-        StateHolder.SaveAll();
-        GameAbsenceTimer.OnAppExited();
-        // A desktop game may be killed while paused: put the state on disk now, not only at a clean quit.
-        App.Current?.Store.Save();
+        if (primary) StateHolder.Checkpoint();
     }
 }

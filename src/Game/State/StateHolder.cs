@@ -8,7 +8,8 @@ namespace Spinward.Game.State;
 
 /// <summary>
 /// Everything the player owns and has reached, in memory for the whole run. Loaded from the key-value store at
-/// launch and written back at every pause and at quit; each key is also the store's key.
+/// launch and written back at every checkpoint (the launcher saves at the end of any frame that changed it: a
+/// level's result, a collect, a purchase, a hero, a reward) and at pause and quit; each key is also the store's key.
 /// </summary>
 public static class StateHolder
 {
@@ -99,58 +100,60 @@ public static class StateHolder
 
     // Writing
 
-    public static void ResetPlayerCoins(int value) => intStates["playerCoins"] += value;
+    /// <summary>Adds coins, saturating at the ends of the range instead of wrapping round.</summary>
+    public static void ResetPlayerCoins(int value) =>
+        Put(intStates, "playerCoins", (int)Math.Clamp((long)intStates["playerCoins"] + value, int.MinValue, int.MaxValue));
 
     /// <summary>Past the cap gives the cap; a change that would go below zero is refused whole.</summary>
     public static void ResetPlayerEnergy(int value)
     {
         long e = (long)intStates["playerEnergy"] + value;
-        if (e > maxEnergy) intStates["playerEnergy"] = maxEnergy;
-        else if (e >= 0) intStates["playerEnergy"] = (int)e;
+        if (e > maxEnergy) Put(intStates, "playerEnergy", maxEnergy);
+        else if (e >= 0) Put(intStates, "playerEnergy", (int)e);
     }
 
     public static void ResetCoinsInBasket(int value)
     {
         long b = (long)intStates["coinsInBasket"] + value;
-        intStates["coinsInBasket"] = b > maxBasketCOins ? maxBasketCOins : (int)Math.Max(int.MinValue, b);
+        Put(intStates, "coinsInBasket", b > maxBasketCOins ? maxBasketCOins : (int)Math.Max(int.MinValue, b));
     }
 
-    public static void SetPlayerEnergy(int value) => intStates["playerEnergy"] = value;
-    public static void SetCoinsInBasket(int value) => intStates["coinsInBasket"] = value;
-    public static void SetCurrentLevel(int value) => intStates["currentLevel"] = value;
-    public static void SetOuterBladeLevel(int value) => intStates["outerBladeLevel"] = value;
-    public static void SetOuterBladeAttack(int value) => intStates["outerBladeAttack"] = value;
+    public static void SetPlayerEnergy(int value) => Put(intStates, "playerEnergy", value);
+    public static void SetCoinsInBasket(int value) => Put(intStates, "coinsInBasket", value);
+    public static void SetCurrentLevel(int value) => Put(intStates, "currentLevel", value);
+    public static void SetOuterBladeLevel(int value) => Put(intStates, "outerBladeLevel", value);
+    public static void SetOuterBladeAttack(int value) => Put(intStates, "outerBladeAttack", value);
 
     public static void SetInnerBladeLevel(Enums.InnerBlades blade, int value)
     {
-        if (InnerKeyOrLog("innerBladeLevel_", blade) is { } key) intStates[key] = value;
+        if (InnerKeyOrLog("innerBladeLevel_", blade) is { } key) Put(intStates, key, value);
     }
 
     public static void SetInnerBladeAttack(Enums.InnerBlades blade, int value)
     {
-        if (InnerKeyOrLog("innerBladeAttack_", blade) is { } key) intStates[key] = value;
+        if (InnerKeyOrLog("innerBladeAttack_", blade) is { } key) Put(intStates, key, value);
     }
 
     public static void SetLastOuterBlade(int bladeLvl)
     {
         if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
-            stringStates["lastOuterBladeAvailable"] = "BladeLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture);
+            Put(stringStates, "lastOuterBladeAvailable", "BladeLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture));
     }
 
     public static void SetLastOuterBladeLight(int bladeLvl)
     {
         if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
-            stringStates["lastOuterBladeLight"] = "LightLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture);
+            Put(stringStates, "lastOuterBladeLight", "LightLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture));
     }
 
-    public static void SetSounds(bool value) => boolStates["soundsEnabled"] = value;
-    public static void SetVibration(bool value) => boolStates["vibrationEnabled"] = value;
-    public static void FirstHeroShown(bool value) => boolStates["firstHeroShown"] = value;
+    public static void SetSounds(bool value) => Put(boolStates, "soundsEnabled", value);
+    public static void SetVibration(bool value) => Put(boolStates, "vibrationEnabled", value);
+    public static void FirstHeroShown(bool value) => Put(boolStates, "firstHeroShown", value);
 
     public static void UnlockNewHero(int completedLvl)
     {
         int hero = BossLevels.LevelToBladeReward(completedLvl);
-        if (hero is >= 1 and <= 4) boolStates[heroFlags[hero - 1]] = true;
+        if (hero is >= 1 and <= 4) Put(boolStates, heroFlags[hero - 1], true);
     }
 
     public static void SetMaxEnergyVariable(int value) => maxEnergy = value;
@@ -165,17 +168,49 @@ public static class StateHolder
         floatStates = new Dictionary<string, float>();
         stringStates = stringKeys.ToDictionary(k => k, _ => "");
         boolStates = boolKeys.ToDictionary(k => k, _ => false);
+        changed = false;
     }
 
+    /// <summary>
+    /// Reads every state from the store. A value of the wrong type, or outside what the game can reach, is not taken
+    /// as it is: each such value gets one log line and the nearest sound value (the default for a wrong type).
+    /// </summary>
     public static void GetAll()
     {
         var store = Store;
-        Load(intStates, k => store.GetInt(k, 0));
+        foreach (var k in intKeys)
+        {
+            int value = Checked(store, k, "int", "a whole number") ? store.GetInt(k, 0) : 0;
+            var (min, max) = IntRange(k);
+            int clamped = Math.Clamp(value, min, max);
+            if (clamped != value)
+                Log.Warning($"Saved {k} {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using {clamped.ToString(CultureInfo.InvariantCulture)}");
+            intStates[k] = clamped;
+        }
         foreach (var (k, v) in intStates) Log.Info($"{k} = {v.ToString(CultureInfo.InvariantCulture)}");
-        Load(floatStates, k => store.GetFloat(k, 0f));
-        Load(stringStates, k => store.GetString(k, ""));
-        Load(boolStates, k => store.GetInt(k, 0) == 1);
+        foreach (var k in floatStates.Keys.ToArray()) floatStates[k] = Checked(store, k, "float", "a number") ? store.GetFloat(k, 0f) : 0f;
+        foreach (var k in stringKeys)
+        {
+            string value = Checked(store, k, "string", "text") ? store.GetString(k, "") : "";
+            if (value.Length > 0 && !IsBladePicture(k, value))
+            {
+                Log.Warning($"Saved {k} is not a blade picture this game has; using the default");
+                value = "";
+            }
+            stringStates[k] = value;
+        }
+        foreach (var k in boolKeys)
+        {
+            int value = Checked(store, k, "int", "a switch (0 or 1)") ? store.GetInt(k, 0) : 0;
+            if (value is not (0 or 1))
+            {
+                Log.Warning($"Saved {k} {value.ToString(CultureInfo.InvariantCulture)} is not 0 or 1; using 0");
+                value = 0;
+            }
+            boolStates[k] = value == 1;
+        }
         foreach (var (k, v) in boolStates) Log.Info($"{k} = {(v ? "True" : "False")}");
+        changed = false;
     }
 
     public static void SaveAll()
@@ -187,6 +222,18 @@ public static class StateHolder
         foreach (var (k, v) in boolStates) store.SetInt(k, v ? 1 : 0);
     }
 
+    /// <summary>Whether any state changed since the last load or checkpoint.</summary>
+    public static bool HasChanges => changed;
+
+    /// <summary>Puts every state into the store and writes it to disk, with whatever else the store holds.</summary>
+    public static void Checkpoint()
+    {
+        SaveAll();
+        changed = false;
+        GameAbsenceTimer.OnAppExited();
+        Store.Save();
+    }
+
     public static void SetBoolToStore(string name, bool value)
     {
         Store.SetInt(name, value ? 1 : 0);
@@ -195,11 +242,38 @@ public static class StateHolder
 
     public static bool GetBoolFromStore(string name) => Store.GetInt(name, 0) == 1;
 
-    static void Load<T>(Dictionary<string, T> states, Func<string, T> read)
+    static bool changed;
+
+    static void Put<T>(Dictionary<string, T> states, string key, T value)
     {
-        var keys = states.Keys.ToArray();
-        var values = keys.Select(read).ToArray();
-        for (int i = 0; i < keys.Length; i++) states[keys[i]] = values[i];
+        states[key] = value;
+        changed = true;
+    }
+
+    // False, with a line, for a key the store holds with another type than the game writes.
+    static bool Checked(KeyValueStore store, string key, string type, string what)
+    {
+        string? found = store.TypeOf(key);
+        if (found is null || found == type) return true;
+        Log.Warning($"Saved {key} is {(found == "int" ? "an" : "a")} {found}, not {what}; using the default");
+        return false;
+    }
+
+    static (int min, int max) IntRange(string key) => key switch
+    {
+        "currentLevel" => (0, LevelLoader.numberOfLevels),
+        "outerBladeLevel" => (0, UpgradePriceManager.maxOuterBladeLvl),
+        _ when key.StartsWith("innerBladeLevel_", StringComparison.Ordinal) => (0, UpgradePriceManager.maxInnerBladeLvl),
+        "coinsInBasket" => (0, maxBasketCOins),
+        _ => (0, int.MaxValue),
+    };
+
+    static bool IsBladePicture(string key, string name)
+    {
+        string prefix = key == "lastOuterBladeLight" ? "LightLvl" : "BladeLvl";
+        return name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+            && BladeImprover.IsSpriteChangeLvl(level);
     }
 
     static int OneWhenZero(int v) => v == 0 ? 1 : v;

@@ -141,8 +141,10 @@ public sealed class LevelBot
         float body = Radius(manager.playerCollider);
         var view = cam.worldRect;
         // Enemies come in over the edges: keep the ring clear of them, so the hero is never caught where they enter.
+        // A ring grown wider than the view (a rampage on full blades) leaves only its middle line to stand on.
         float margin = MathF.Max(0.9f, ring * 0.9f);
-        var field = new Rect(view.x + margin, view.y + margin, view.width - 2 * margin, view.height - 2 * margin);
+        float marginX = MathF.Min(margin, view.width * 0.5f), marginY = MathF.Min(margin, view.height * 0.5f);
+        var field = new Rect(view.x + marginX, view.y + marginY, view.width - 2 * marginX, view.height - 2 * marginY);
 
         Vector2 push = Vector2.Zero;
         Component? nearest = null;

@@ -8,15 +8,24 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_flag_is_read_in_either_spelling_and_any_order()
     {
-        var o = Read("play --window=960x540 --seed -7 --headless --frames=30 --data-dir /tmp/d --config c.json --screenshot s.png");
+        string config = Path.GetTempFileName();
+        try
+        {
+            var o = Read($"play --window=960x540 --seed -7 --frames=30 --data-dir /tmp/d --config {config} --screenshot s.png --verbose");
 
-        Assert.Equal((960, 540), o.WindowSize);
-        Assert.Equal(-7, o.Seed);
-        Assert.True(o.Headless);
-        Assert.Equal(30, o.Frames);
-        Assert.Equal("/tmp/d", o.DataDir);
-        Assert.Equal("c.json", o.ConfigPath);
-        Assert.Equal("s.png", o.Screenshot);
+            Assert.Equal((960, 540), o.WindowSize);
+            Assert.Equal(-7, o.Seed);
+            Assert.Equal(30, o.Frames);
+            Assert.Equal("/tmp/d", o.DataDir);
+            Assert.Equal(config, o.ConfigPath);
+            Assert.Equal("s.png", o.Screenshot);
+            Assert.True(o.Verbose);
+            Assert.True(Read("--headless").Headless);
+        }
+        finally
+        {
+            File.Delete(config);
+        }
     }
 
     [Fact]
@@ -40,6 +49,9 @@ public sealed class CommandLineTests
     [InlineData("--window 960", "--window wants WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window wants WIDTHxHEIGHT")]
     [InlineData("--headless stray", "unexpected argument 'stray'")]
+    [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
+    [InlineData("--config /nonexistent/spinward.json", "--config: there is no file /nonexistent/spinward.json")]
+    [InlineData("--config /tmp", "--config names a folder")]
     public void Bad_lines_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Read(line));

@@ -67,4 +67,38 @@ public sealed class GameLauncherTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>
+    /// Nothing waits for a pause or a quit: the first session's grant is on disk together with its flag as soon as
+    /// the launcher wakes, and any later change to the player's state is on disk at the end of its frame.
+    /// </summary>
+    [Fact]
+    public void Progress_is_on_disk_at_the_end_of_the_frame_that_made_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("spinward-launch").FullName;
+        try
+        {
+            using var app = NewApp(new HeadlessBackend(), folder);
+            StateHolder.InitializeStateDictionaries();
+            new GameObject("Menu").AddComponent<GameLauncher>();
+            KeyValueStore OnDisk() => new(Path.Combine(folder, "save.kv"));
+
+            var first = OnDisk();
+            Assert.Equal(1, first.GetInt("firstSessionOccured"));
+            Assert.Equal(60, first.GetInt("playerEnergy"));
+
+            app.Frame();
+            StateHolder.ResetPlayerCoins(120);
+            StateHolder.SetCurrentLevel(4);
+            app.Frame();
+            var later = OnDisk();
+            Assert.Equal(120, later.GetInt("playerCoins"));
+            Assert.Equal(4, later.GetInt("currentLevel"));
+            Assert.True(later.HasKey("timeOfExit"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -136,4 +136,91 @@ public sealed class StateHolderTests
         }
         finally { Log.LineWritten -= Listen; }
     }
+
+    /// <summary>
+    /// Values a save can hold but the game never writes: each is refused with one line naming its key, and the state
+    /// gets the nearest sound value, so no hand-edited or damaged value locks the player out.
+    /// </summary>
+    [Theory]
+    [InlineData("playerCoins", "string", "lots", 0)]
+    [InlineData("currentLevel", "float", "12.5", 1)]
+    [InlineData("playerEnergy", "int", "-50", 0)]
+    [InlineData("currentLevel", "int", "-3", 1)]
+    [InlineData("currentLevel", "int", "62", 61)]
+    [InlineData("outerBladeLevel", "int", "-5", 1)]
+    [InlineData("innerBladeLevel_SECOND", "int", "99", 60)]
+    [InlineData("coinsInBasket", "int", "1000000", 1800)]
+    [InlineData("playerCoins", "int", "-7", 0)]
+    public void Hostile_saved_numbers_are_refused_with_one_line_each(string key, string type, string value, int expected)
+    {
+        var folder = Spinward.Engine.Storage.DataFolder.CreateTemporary();
+        var lines = new List<string>();
+        void Listen(LogLevel l, string m)
+        {
+            if (l == LogLevel.Warning) lines.Add(m);
+        }
+        Log.LineWritten += Listen;
+        try
+        {
+            using var app = NewApp(folder);
+            switch (type)
+            {
+                case "int": app.Store.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "float": app.Store.SetFloat(key, float.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                default: app.Store.SetString(key, value); break;
+            }
+            Fresh();
+            int read = key switch
+            {
+                "playerCoins" => StateHolder.GetPlayerCoins(),
+                "playerEnergy" => StateHolder.GetPlayerEnergy(),
+                "currentLevel" => StateHolder.GetCurrentLevel(),
+                "outerBladeLevel" => StateHolder.GetOuterBladeLevel(),
+                "innerBladeLevel_SECOND" => StateHolder.GetInnerBladeLevel(Enums.InnerBlades.Second),
+                _ => StateHolder.GetCoinsInBasket(),
+            };
+            Assert.Equal(expected, read);
+            Assert.Single(lines, m => m.Contains($"Saved {key} ", StringComparison.Ordinal));
+            Assert.Single(lines);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("soundsEnabled", "7", false)]
+    [InlineData("firstHeroAvailable", "1", true)]
+    public void Saved_switches_are_0_or_1(string key, string value, bool expected)
+    {
+        using var app = NewApp();
+        app.Store.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        Fresh();
+        Assert.Equal(expected, StateHolder.boolStates[key]);
+    }
+
+    [Fact]
+    public void A_saved_blade_picture_must_be_one_the_game_draws()
+    {
+        using var app = NewApp();
+        app.Store.SetString("lastOuterBladeAvailable", "../../../etc/passwd");
+        app.Store.SetString("lastOuterBladeLight", "LightLvl10");
+        Fresh();
+        Assert.Equal("BladeDefault", StateHolder.GetLastOuterBlade());
+        Assert.Equal("LightLvl10", StateHolder.GetLastOuterBladeLight());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(500, -200, 300)]
+    public void Coins_saturate_instead_of_wrapping(int start, int change, int expected)
+    {
+        using var app = NewApp();
+        Fresh();
+        StateHolder.ResetPlayerCoins(start);
+        StateHolder.ResetPlayerCoins(change);
+        Assert.Equal(expected, StateHolder.GetPlayerCoins());
+    }
 }

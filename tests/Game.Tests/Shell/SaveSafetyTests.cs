@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Spinward.Engine.Storage;
+using Spinward.Game.Enemies;
+using Spinward.Game.Menu;
+
+namespace Spinward.Game.Tests.Shell;
+
+/// <summary>What the player owns survives the ways a desktop game ends badly: a kill, and a run that only borrows the save.</summary>
+public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
+{
+    readonly XServer x;
+    readonly string home = Directory.CreateTempSubdirectory("spinward-saves-").FullName;
+
+    public SaveSafetyTests(XServer x) => this.x = x;
+
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    /// <summary>
+    /// A campaign killed at random moments after it reported a finished attempt, then continued on the same save, again
+    /// and again: every kill finds at least the reported level, blades and coins on disk (coins spent on an upgrade
+    /// since the report count as kept, since the upgrade is there too).
+    /// </summary>
+    [Fact]
+    public void A_killed_campaign_keeps_every_attempt_it_reported()
+    {
+        string data = Path.Combine(home, "data");
+        var random = new Random(7);
+        for (int kill = 0; kill < 6; kill++)
+        {
+            int afterAttempts = random.Next(1, 4);
+            int delayMs = random.Next(0, 200);
+            var reported = RunAndKill(data, afterAttempts, delayMs, seed: kill + 1);
+            Assert.True(reported is not null, $"kill {kill}: the campaign reported no attempt");
+
+            var save = new KeyValueStore(Path.Combine(data, "save.kv"));
+            var r = reported!.Value;
+            int level = r.GetProperty("level").GetInt32();
+            int minimumLevel = r.GetProperty("result").GetString() == "won" ? level + 1 : level;
+            int outer = r.GetProperty("outer").GetInt32(), inner = r.GetProperty("inner").GetInt32();
+            int savedOuter = Math.Max(1, save.GetInt("outerBladeLevel")), savedInner = Math.Max(1, save.GetInt("innerBladeLevel_FIRST"));
+            int spent = Spent(Enums.BladeType.Outer, outer, savedOuter) + (inner > 0 ? Spent(Enums.BladeType.Inner, inner, savedInner) : 0);
+            string where = $"kill {kill} after {afterAttempts} attempts + {delayMs} ms; reported {r}";
+
+            Assert.True(save.GetInt("currentLevel") >= minimumLevel, $"{where}: saved level {save.GetInt("currentLevel")}");
+            Assert.True(savedOuter >= outer, $"{where}: saved outer blade {savedOuter}");
+            Assert.True(inner == 0 || savedInner >= inner, $"{where}: saved inner blade {savedInner}");
+            Assert.True(save.GetInt("playerCoins") + spent >= r.GetProperty("coins").GetInt32(),
+                $"{where}: saved coins {save.GetInt("playerCoins")} (+{spent} spent since)");
+        }
+    }
+
+    static int Spent(Enums.BladeType blade, int from, int to)
+    {
+        int sum = 0;
+        for (int l = from + 1; l <= to; l++) sum += UpgradePriceManager.GetImprovePrice(blade, l);
+        return sum;
+    }
+
+    // The last attempt line the campaign printed before it was killed.
+    JsonElement? RunAndKill(string data, int afterAttempts, int delayMs, int seed)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", seed.ToString(), "--data-dir", data })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        JsonElement? last = null;
+        int seen = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (seen < afterAttempts && DateTime.UtcNow < deadline && process.StandardOutput.ReadLine() is { } line)
+        {
+            var json = JsonDocument.Parse(line).RootElement.Clone();
+            if (!json.TryGetProperty("attempt", out _)) break;
+            last = json;
+            seen++;
+        }
+        Thread.Sleep(delayMs);
+        process.Kill();
+        process.WaitForExit();
+        return last;
+    }
+
+    /// <summary>A level opened from the command line plays with the save it is given and leaves every byte of it as it was.</summary>
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_opened_from_the_command_line_leaves_the_save_as_it_was(bool headless)
+    {
+        Skip.If(!headless && x.Missing, x.Problem);
+        string data = Path.Combine(home, "data");
+        // A save of some standing: a few levels into a campaign, coins and blades bought.
+        var campaign = SpinwardProcess.Run(home, null, "sim", "--campaign", "--bot", "--seed", "1", "--until-level", "4", "--data-dir", data);
+        Assert.True(campaign.ExitCode == 0, campaign.Stderr);
+        var before = SaveFiles(data);
+        Assert.NotEmpty(before);
+
+        var args = new List<string> { "--level", "2", "--data-dir", data, "--frames", "600" };
+        if (headless) args.AddRange(new[] { "--headless", "--bot" });
+        var run = SpinwardProcess.Run(home, headless ? null : x.Display, args.ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Equal(before, SaveFiles(data));
+        // The run read the save: its log, kept in the player's folder, shows the blades the campaign bought.
+        string log = File.ReadAllText(Path.Combine(data, "spinward.log"));
+        var save = new KeyValueStore(Path.Combine(data, "save.kv"));
+        Assert.Contains($"outerBladeLevel = {save.GetInt("outerBladeLevel")}", log);
+        Assert.True(save.GetInt("outerBladeLevel") > 1);
+    }
+
+    // Every file in the folder but the log, with its bytes.
+    static SortedDictionary<string, string> SaveFiles(string folder) =>
+        new(Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(f => !Path.GetFileName(f).StartsWith("spinward.log", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(folder, f), f => Convert.ToHexString(File.ReadAllBytes(f))), StringComparer.Ordinal);
+}
