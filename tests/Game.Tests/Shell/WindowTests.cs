@@ -124,6 +124,22 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(TitlePixels(120) < 200, "the start-up screen was still up after 2 seconds of frames");
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why()
+    {
+        Skip.If(x.Missing, x.Problem);
+        string blocker = Path.Combine(home, "a-file");
+        File.WriteAllText(blocker, "");
+        string shot = Path.Combine(blocker, "shot.png");
+
+        var run = SpinwardProcess.Run(home, x.Display, "--scene", "demo", "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(home, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Cannot create the folder for screenshot", run.Stderr);
+        Assert.Contains($"the screenshot {shot} was not written", run.Stderr);
+        Assert.DoesNotContain("no pixels", run.Stderr);
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":1999", "cannot connect to the X display ':1999'")]
