@@ -127,40 +127,37 @@ public sealed class KeyValueStore
 
     void MoveIntoPlace()
     {
-        if (fileIsSound && File.Exists(FilePath))
-        {
-            try
-            {
-                // On Unix this links the current file as the backup and then renames, so the store's
-                // path names a whole file at every instant.
-                File.Replace(TemporaryPath, FilePath, BackupPath);
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Filesystems without hard links end up here.
-                CopyBackup();
-            }
-        }
+        if (fileIsSound && File.Exists(FilePath)) KeepBackup();
         File.Move(TemporaryPath, FilePath, overwrite: true);
     }
 
-    // A backup that cannot be made costs only the backup, never the save itself.
-    void CopyBackup()
+    // The new backup is made whole under a name of its own and renamed over the old one, so a whole .bak
+    // exists at every instant: the old one up to the rename, the current store from then on. A backup that
+    // cannot be made costs only the backup, never the save itself.
+    void KeepBackup()
     {
-        string copy = BackupPath + ".tmp";
+        // No longer than ".bak", so the name fits wherever the backup's own does.
+        string next = FilePath + ".bk~";
         try
         {
-            File.Copy(FilePath, copy, overwrite: true);
-            if (Durable)
-                using (var stream = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
-            File.Move(copy, BackupPath, overwrite: true);
+            File.Delete(next);
+            // A hard link costs nothing and holds the current file, which was flushed when it was saved.
+            if (!Libc.TryLink(FilePath, next)) CopyFlushed(FilePath, next);
+            File.Move(next, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not keep a backup of store {FilePath}: {e.Message}; saving without one");
-            TryDelete(copy);
+            TryDelete(next);
         }
+    }
+
+    void CopyFlushed(string from, string to)
+    {
+        File.Copy(from, to, overwrite: true);
+        if (!Durable) return;
+        using var stream = new FileStream(to, FileMode.Open, FileAccess.ReadWrite);
+        stream.Flush(flushToDisk: true);
     }
 
     void Load()
