@@ -49,6 +49,25 @@ internal static class Libc
         }
     }
 
+    /// <summary>Up to <paramref name="max"/> bytes from the start of a file as ASCII, without taking .NET's lock; null on failure.</summary>
+    public static unsafe string? TryReadStart(string path, int max)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            int fd = open(path, ReadOnly);
+            if (fd < 0) return null;
+            byte* buffer = stackalloc byte[max];
+            nint n = read(fd, buffer, max);
+            close(fd);
+            return n < 0 ? null : System.Text.Encoding.ASCII.GetString(buffer, (int)n);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [DllImport("libc", SetLastError = true)]
     public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
@@ -57,6 +76,9 @@ internal static class Libc
 
     [DllImport("libc", SetLastError = true)]
     public static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern unsafe nint read(int fd, byte* buffer, nint count);
 
     [DllImport("libc", SetLastError = true)]
     static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
