@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
@@ -14,6 +15,9 @@ namespace Spinward.Engine.Core;
 public sealed partial class Configuration
 {
     public const string FileName = "spinward.json";
+
+    /// <summary>The largest settings file read; a hand-written one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     // Hand-edited files: comments and trailing commas are forgiven, names match whatever their case.
     static readonly JsonDocumentOptions ParseOptions = new()
@@ -47,22 +51,16 @@ public sealed partial class Configuration
     public static Configuration Load(string? path)
     {
         string file = Path.GetFullPath(path is { Length: > 0 } ? path : Path.Combine(DataFolder.Default(), FileName));
-        string text;
-        try
+        byte[]? bytes = RegularFile.Read(file, MaxFileBytes, out string? problem);
+        if (bytes is null)
         {
             // Running without a settings file is normal; a path asked for by name is worth a note.
-            if (!File.Exists(file))
-            {
-                if (path is { Length: > 0 }) Log.Info($"Config file {file} not found; using defaults");
-                return new Configuration(file, default);
-            }
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read config file {file}: {e.Message}; using defaults");
+            if (problem is not null) Log.Error($"Config file {file} {problem}; using defaults");
+            else if (path is { Length: > 0 }) Log.Info($"Config file {file} not found; using defaults");
             return new Configuration(file, default);
         }
+        // As File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+        string text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true).ReadToEnd();
 
         try
         {

@@ -10,6 +10,9 @@ namespace Spinward.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>The largest file a store reads or writes; anything bigger did not come from this game.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     OrderedDictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
 
     // Only a file known to be sound may become the backup: a damaged one that could not be moved
@@ -93,7 +96,10 @@ public sealed class KeyValueStore
         {
             string folder = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(folder);
-            WriteTemporary(StoreFormat.Encode(entries));
+            byte[] bytes = StoreFormat.Encode(entries);
+            // Written, it would be refused at the next start, and the older backup would load in its place.
+            if (bytes.Length > MaxFileBytes) throw new IOException($"it would be {bytes.Length:N0} bytes, over the {MaxFileBytes / (1024 * 1024)} MiB a store may hold");
+            WriteTemporary(bytes);
             MoveIntoPlace();
             if (Durable) DirectorySync.Flush(folder);
             fileIsSound = true;
@@ -212,14 +218,19 @@ public sealed class KeyValueStore
         try
         {
             string target = FreeName(path + ".corrupt");
-            File.Move(path, target);
-            return $"is unusable ({problem}) and was kept as {target}";
+            // A folder in the store's place goes aside too, or no save could ever be written there.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            return $"{Unusable(problem)} and was kept as {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"is unusable ({problem}) and could not be moved aside ({e.Message})";
+            return $"{Unusable(problem)} and could not be moved aside ({e.Message})";
         }
     }
+
+    // What the file is ("is a FIFO ...") says it all; what is wrong inside it ("cut short") needs the frame.
+    static string Unusable(string problem) => problem.StartsWith("is ", StringComparison.Ordinal) ? problem : $"is unusable ({problem})";
 
     static string FreeName(string wanted)
     {
@@ -232,17 +243,9 @@ public sealed class KeyValueStore
 
     static FileRead Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return default;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new FileRead(null, $"could not be read: {e.Message}");
-        }
-        var loaded = StoreFormat.Decode(bytes, out string? problem);
+        byte[]? bytes = RegularFile.Read(path, MaxFileBytes, out string? problem);
+        if (bytes is null) return new FileRead(null, problem);
+        var loaded = StoreFormat.Decode(bytes, out problem);
         return new FileRead(loaded, problem);
     }
 

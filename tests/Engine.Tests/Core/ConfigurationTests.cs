@@ -135,6 +135,27 @@ public sealed class ConfigurationTests : IDisposable
         Assert.DoesNotContain("'3'", error);
     }
 
+    public static TheoryData<string, string> UnreadableKinds => new()
+    {
+        { OddFiles.Folder, "is a folder, not a file" },
+        { OddFiles.Fifo, "is a FIFO (named pipe), not a regular file" },
+        { OddFiles.Device, "is a device, not a regular file" },
+        { OddFiles.TooLarge, "is 1,048,577 bytes, over the 1 MiB bound" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void File_that_is_not_a_small_regular_file_is_refused_unread(string kind, string reported)
+    {
+        OddFiles.Make(path, kind, Configuration.MaxFileBytes);
+
+        var config = OddFiles.Within(() => Configuration.Load(path));
+
+        Assert.Equal(10, config.Section<NetSettings>("net").TimeoutSeconds);
+        Assert.Equal($"Config file {path} {reported}; using defaults", Assert.Single(log.Errors));
+        Assert.Empty(log.Warnings);
+    }
+
     [Fact]
     public void Missing_file_gives_defaults_without_complaint()
     {
