@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -35,6 +36,7 @@ public sealed partial class Configuration
     };
 
     readonly JsonElement root;
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     Configuration(string? filePath, JsonElement root)
     {
@@ -80,32 +82,73 @@ public sealed partial class Configuration
     }
 
     /// <summary>
-    /// The top-level property <paramref name="name"/> bound to <typeparamref name="T"/>; a fresh
-    /// <c>new T()</c> when it is absent, null, or does not fit (the last logs a warning).
+    /// The top-level property <paramref name="name"/> bound to <typeparamref name="T"/>; a fresh <c>new T()</c>
+    /// when it is absent or null. Fields that do not fit keep their defaults and the rest still bind; one warning
+    /// per section and type names them, however often the section is bound.
     /// </summary>
     public T Section<T>(string name) where T : new()
     {
         if (!TryFind(name, out var section) || section.ValueKind == JsonValueKind.Null) return new T();
         if (section.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"Config section '{name}' in {FilePath} is {Describe(section.ValueKind)}, not an object; using defaults");
+            WarnOnce<T>(name, $"Config section '{name}' in {FilePath} is {Describe(section.ValueKind)}, not an object; using defaults");
             return new T();
         }
         try
         {
             return section.Deserialize<T>(BindOptions) ?? new T();
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            string where = e.Path is { Length: > 1 } path ? name + path[1..] : name;
-            Log.Warning($"Config section '{name}' in {FilePath} does not fit {typeof(T).Name} at {where}; using defaults");
-            return new T();
+            // The common case stays one call; only a section with a misfit is bound field by field.
+            var misfits = new List<string>();
+            var bound = (T)BindFields(typeof(T), section, name, misfits);
+            string which = string.Join(", ", misfits);
+            WarnOnce<T>(name, misfits.Count == 1
+                ? $"Config section '{name}' in {FilePath}: {which} does not fit {typeof(T).Name} and keeps its default"
+                : $"Config section '{name}' in {FilePath}: {which} do not fit {typeof(T).Name} and keep their defaults");
+            return bound;
         }
         catch (NotSupportedException e)
         {
-            Log.Warning($"Config section '{name}' cannot be bound to {typeof(T).Name}: {e.Message}; using defaults");
+            WarnOnce<T>(name, $"Config section '{name}' cannot be bound to {typeof(T).Name}: {e.Message}; using defaults");
             return new T();
         }
+    }
+
+    // Each field on its own, so one misfit costs only itself; a misfit inside a nested settings object is looked
+    // for inside it. Names the game does not know are skipped, as the serializer skips them.
+    static object BindFields(Type type, JsonElement section, string path, List<string> misfits)
+    {
+        object target = Activator.CreateInstance(type)!;
+        foreach (var field in section.EnumerateObject())
+        {
+            var property = type.GetProperty(field.Name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            if (property is not { CanWrite: true } || property.GetIndexParameters().Length > 0) continue;
+            string at = $"{path}.{field.Name}";
+            try
+            {
+                property.SetValue(target, field.Value.Deserialize(property.PropertyType, BindOptions));
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                if (field.Value.ValueKind == JsonValueKind.Object && IsSettingsClass(property.PropertyType))
+                    property.SetValue(target, BindFields(property.PropertyType, field.Value, at, misfits));
+                else misfits.Add(e is JsonException { Path: { Length: > 1 } inner } ? at + inner[1..] : at);
+            }
+        }
+        return target;
+    }
+
+    static bool IsSettingsClass(Type type) =>
+        type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    void WarnOnce<T>(string name, string message)
+    {
+        lock (warned)
+            if (!warned.Add($"{name.ToLowerInvariant()} {typeof(T).FullName}")) return;
+        Log.Warning(message);
     }
 
     bool TryFind(string name, out JsonElement section)

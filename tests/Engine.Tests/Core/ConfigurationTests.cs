@@ -111,6 +111,33 @@ public sealed class ConfigurationTests : IDisposable
         Assert.DoesNotContain("s3cr3t", warning);
     }
 
+    [Fact]
+    public void Fields_that_do_not_fit_keep_their_defaults_the_rest_bind_and_one_warning_names_them()
+    {
+        File.WriteAllText(path, """
+            { "net": {
+                "endpoint": "https://kept.test/",
+                "timeoutSeconds": "s3cr3t-1",
+                "mode": "s3cr3t-2",
+                "mirrors": ["https://a.test", 5],
+                "auth": { "apiKey": 12 }
+            } }
+            """);
+        var config = Configuration.Load(path);
+
+        var net = config.Section<NetSettings>("net");
+        config.Section<NetSettings>("Net");
+
+        Assert.Equal("https://kept.test/", net.Endpoint);
+        Assert.Equal(10, net.TimeoutSeconds);
+        Assert.Equal(Mode.Live, net.Mode);
+        Assert.Empty(net.Mirrors);
+        Assert.Equal("", net.Auth.ApiKey);
+        string warning = Assert.Single(log.Lines).Message;
+        Assert.Equal($"Config section 'net' in {path}: net.timeoutSeconds, net.mode, net.mirrors[1], net.auth.apiKey do not fit NetSettings and keep their defaults", warning);
+        Assert.DoesNotContain("s3cr3t", warning);
+    }
+
     [Theory]
     [InlineData("""{ "net": { "auth": { "apiKey": s3cr3t } } }""", "line 1")]
     [InlineData("{\n  \"net\": {\n    \"endpoint\": \"https://x.test\"\n    \"apiKey\": \"s3cr3t\"\n  }\n}", "line 4")]
