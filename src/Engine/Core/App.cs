@@ -40,9 +40,17 @@ public sealed class App : IDisposable
         if (Current is { shutDown: false }) throw new InvalidOperationException("Another game is still running in this process");
         // Before the log, the store or anything the player sees: a folder that cannot hold the saves, or that
         // another game is writing, stops the start here.
-        ownsDataFolder = options.DataFolder is null;
-        claim = ClaimDataFolder(options.DataFolder, out string dataFolder);
-        DataFolder = dataFolder;
+        ownsDataFolder = options.DataFolder is null && options.DataFolderClaim is null;
+        if (options.DataFolderClaim is { } taken)
+        {
+            claim = TakeOver(taken, options.DataFolder);
+            DataFolder = options.DataFolder ?? taken.Folder;
+        }
+        else
+        {
+            claim = ClaimDataFolder(options.DataFolder, out string dataFolder);
+            DataFolder = dataFolder;
+        }
         try
         {
             Current = this;
@@ -84,6 +92,14 @@ public sealed class App : IDisposable
             DeleteOwnedFolder();
             throw;
         }
+    }
+
+    static DataFolderClaim TakeOver(DataFolderClaim taken, string? given)
+    {
+        if (taken.IsReleased) throw new ArgumentException("The data folder claim was already released", nameof(AppOptions.DataFolderClaim));
+        if (given is not null && Path.GetFullPath(given) != taken.Folder)
+            throw new ArgumentException($"The data folder {given} is not the claimed folder {taken.Folder}", nameof(AppOptions.DataFolder));
+        return taken;
     }
 
     static DataFolderClaim ClaimDataFolder(string? given, out string folder)

@@ -1,4 +1,5 @@
 using Spinward.Engine.Backends;
+using Spinward.Engine.Storage;
 
 namespace Spinward.Engine.Core;
 
@@ -6,8 +7,15 @@ public sealed class AppOptions
 {
     public required IBackend Backend { get; init; }
 
-    /// <summary>Saves and logs go here; null means a fresh temporary folder.</summary>
+    /// <summary>Saves and logs go here; null means a fresh temporary folder (or the folder of <see cref="DataFolderClaim"/>).</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>
+    /// A claim on the data folder taken before the game is built, so a bad or busy folder is refused before a
+    /// window opens. The game plays in its folder and releases it at shutdown. Without it the game claims
+    /// <see cref="DataFolder"/> itself.
+    /// </summary>
+    public DataFolderClaim? DataFolderClaim { get; init; }
 
     public int Seed { get; init; } = 1;
 

@@ -18,5 +18,12 @@ public sealed class DataFolderClaim : IDisposable
     /// <summary>The full path of the claimed folder.</summary>
     public string Folder { get; }
 
-    public void Dispose() => lockFile.Dispose();
+    /// <summary>Whether the lock has been let go.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void Dispose()
+    {
+        IsReleased = true;
+        lockFile.Dispose();
+    }
 }

@@ -119,6 +119,26 @@ public sealed class DataFolderClaimTests : IClassFixture<StoreWriterBuild>, IDis
         }
     }
 
+    [Fact]
+    public void A_claim_taken_before_the_game_is_handed_to_it_and_released_with_it()
+    {
+        string data = folder.File("data");
+        var claim = DataFolder.Claim(data);
+        var app = new App(new AppOptions { Backend = new HeadlessBackend(), DataFolderClaim = claim, LogToFile = false });
+        try
+        {
+            Assert.Equal(data, app.DataFolder);
+            Assert.Throws<DataFolderException>(() => DataFolder.Claim(data));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+        Assert.True(claim.IsReleased);
+        Assert.True(Directory.Exists(data));
+        DataFolder.Claim(data).Dispose();
+    }
+
     static string? ReadLine(Process child)
     {
         var line = child.StandardOutput.ReadLineAsync();
