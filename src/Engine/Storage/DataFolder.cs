@@ -49,7 +49,8 @@ public static class DataFolder
         return Lock(folder);
     }
 
-    // "Could not find a part of the path" is all .NET says about a folder asked for below a file.
+    // "Could not find a part of the path" is all .NET says about a folder asked for below a file, and "Could not
+    // find file" about one below a folder that takes no new entries (/proc).
     static string WhyNotCreated(string path, Exception e)
     {
         try
@@ -57,7 +58,9 @@ public static class DataFolder
             for (string? at = Path.GetFullPath(path); at != null; at = Path.GetDirectoryName(at))
             {
                 if (File.Exists(at)) return $"{at} is a file, not a folder";
-                if (Directory.Exists(at)) break;
+                if (!Directory.Exists(at)) continue;
+                if (e is FileNotFoundException or DirectoryNotFoundException) return $"{at} takes no new folders";
+                break;
             }
         }
         catch (Exception unclear) when (unclear is ArgumentException or NotSupportedException) { }
@@ -75,7 +78,8 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(folder, $"Data folder {folder} is not writable: {e.Message}", e);
+            string why = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : e.Message;
+            throw new DataFolderException(folder, $"Data folder {folder} is not writable: {why}", e);
         }
     }
 

@@ -26,8 +26,8 @@ public sealed class DataFolderClaimTests : IClassFixture<StoreWriterBuild>, IDis
     {
         { "{folder}/file/data", "cannot be created: {folder}/file is a file, not a folder" },
         { "{folder}/file", "cannot be created: {folder}/file is a file, not a folder" },
-        { "/proc/spinward", "cannot be created" },
-        { "/proc", "is not writable" },
+        { "/proc/spinward", "cannot be created: /proc takes no new folders" },
+        { "/proc", "is not writable: it takes no new files" },
     };
 
     [Theory]
