@@ -48,8 +48,8 @@ public sealed class App : IDisposable
         }
         else
         {
-            claim = ClaimDataFolder(options.DataFolder, out string dataFolder);
-            DataFolder = dataFolder;
+            claim = options.DataFolder is { } given ? Storage.DataFolder.Claim(given) : Storage.DataFolder.ClaimTemporary();
+            DataFolder = options.DataFolder ?? claim.Folder;
         }
         try
         {
@@ -87,6 +87,7 @@ public sealed class App : IDisposable
         {
             // A start that fails half-way must not keep the folder or stand in for a running game.
             if (Current == this) Current = null;
+            foreach (var r in signals) r.Dispose();
             Log.CloseFile();
             claim.Dispose();
             DeleteOwnedFolder();
@@ -100,33 +101,6 @@ public sealed class App : IDisposable
         if (given is not null && Path.GetFullPath(given) != taken.Folder)
             throw new ArgumentException($"The data folder {given} is not the claimed folder {taken.Folder}", nameof(AppOptions.DataFolder));
         return taken;
-    }
-
-    static DataFolderClaim ClaimDataFolder(string? given, out string folder)
-    {
-        if (given is not null)
-        {
-            folder = given;
-            return Storage.DataFolder.Claim(given);
-        }
-        try
-        {
-            folder = Storage.DataFolder.CreateTemporary();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataFolderException(Path.GetTempPath(), $"No temporary data folder can be made in {Path.GetTempPath()}: {e.Message}", e);
-        }
-        try
-        {
-            return Storage.DataFolder.Claim(folder);
-        }
-        catch (DataFolderException)
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
     }
 
     public AppOptions Options { get; }

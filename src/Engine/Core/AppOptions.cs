@@ -12,8 +12,8 @@ public sealed class AppOptions
 
     /// <summary>
     /// A claim on the data folder taken before the game is built, so a bad or busy folder is refused before a
-    /// window opens. The game plays in its folder and releases it at shutdown. Without it the game claims
-    /// <see cref="DataFolder"/> itself.
+    /// window opens. The game plays in its folder and releases it at shutdown (or when its start fails). Without it
+    /// the game claims <see cref="DataFolder"/> itself.
     /// </summary>
     public DataFolderClaim? DataFolderClaim { get; init; }
 

@@ -27,6 +27,30 @@ public static class DataFolder
     /// <summary>A fresh empty folder under the system's temporary folder, so headless runs never touch a player's save.</summary>
     public static string CreateTemporary() => Directory.CreateTempSubdirectory("spinward-").FullName;
 
+    /// <summary>A claim on a fresh temporary folder (see <see cref="CreateTemporary"/>); the folder is removed again when the claim fails.</summary>
+    public static DataFolderClaim ClaimTemporary()
+    {
+        string folder;
+        try
+        {
+            folder = CreateTemporary();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(Path.GetTempPath(), $"No temporary data folder can be made in {Path.GetTempPath()}: {e.Message}", e);
+        }
+        try
+        {
+            return Claim(folder);
+        }
+        catch (DataFolderException)
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
     /// <summary>
     /// Makes the folder if needed, proves it writable with a probe file, and locks it for this process until the
     /// claim is disposed. Throws <see cref="DataFolderException"/>, saying which, when the folder cannot be
