@@ -28,9 +28,15 @@ public static class PlayCommand
             : given ?? (options.Headless ? null : DataFolder.Default());
         // Screenshots of a throw-away run go where the player will still find them once it is over.
         string? screenshots = throwAway ? Path.Combine(given ?? DataFolder.Default(), "screenshots") : null;
+        // The terminal gets what a player needs; spinward.log gets everything.
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
 
+        // Before the window opens: a folder that cannot be written, or that another Spinward holds, stops the run
+        // here (the caller says why and exits non-zero).
+        var claim = dataFolder is null ? DataFolder.ClaimTemporary() : DataFolder.Claim(dataFolder);
         IBackend backend;
         try
         {
@@ -44,6 +50,8 @@ public static class PlayCommand
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
+            claim.Dispose();
+            if (dataFolder is null || throwAway) Directory.Delete(claim.Folder, recursive: true);
             Console.Error.WriteLine($"spinward: {e.Message}");
             return 1;
         }
@@ -58,8 +66,8 @@ public static class PlayCommand
         using (var app = new App(new AppOptions
         {
             Backend = backend,
-            DataFolder = dataFolder,
-            DataFolderIsTemporary = throwAway,
+            DataFolderClaim = claim,
+            DataFolderIsTemporary = dataFolder is null || throwAway,
             ScreenshotFolder = screenshots,
             LogFile = throwAway && Directory.Exists(given) ? Path.Combine(given!, "spinward.log") : null,
             Seed = seed,
@@ -71,6 +79,7 @@ public static class PlayCommand
         }))
         {
             Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
+            if (!options.Verbose) Console.Error.WriteLine($"Spinward {Application.version}: {Where(options, given, dataFolder)}");
             if (game && options.Level is int opened) LevelStart.Prepare(null, null, null, opened);
             else if (game) GameBoot.Prepare();
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
@@ -82,6 +91,15 @@ public static class PlayCommand
         }
         return 0;
     }
+
+    // The one line a plain run prints: where the save is, and whether anything is kept.
+    static string Where(PlayOptions options, string? given, string? dataFolder) => (options.Level, given, dataFolder) switch
+    {
+        (int level, string dir, _) when options.Scene is null => $"level {level} on a copy of the save in {dir}; nothing is written back",
+        (int level, null, _) when options.Scene is null => $"level {level} on a fresh save; nothing is kept",
+        (_, _, string folder) => $"saves and spinward.log in {folder}",
+        _ => "a fresh save in a temporary folder; nothing is kept",
+    };
 
     // Without --config, a missing spinward.json is the normal case and not worth a log line.
     static Configuration LoadConfig(string? path, string? dataFolder)

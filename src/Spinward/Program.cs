@@ -1,3 +1,5 @@
+using Spinward.Engine.Storage;
+
 namespace Spinward;
 
 public static class Program
@@ -19,6 +21,12 @@ public static class Program
                 "sim" => SimCommand.Run(SimOptions.Read(line)),
                 _ => throw new UsageException($"unknown command '{line.Command}'"),
             };
+        }
+        catch (DataFolderException e)
+        {
+            // A folder that cannot hold the saves, or that another Spinward is writing, is refused before anything plays.
+            Console.Error.WriteLine($"spinward: {e.Message}");
+            return 1;
         }
         catch (UsageException e)
         {

@@ -18,14 +18,10 @@ internal static class ThrowAwayFolder
         foreach (var name in SaveFiles)
         {
             string from = Path.Combine(dataFolder, name);
-            try
-            {
-                if (File.Exists(from)) File.Copy(from, Path.Combine(copy, name));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not copy {from} for this run ({e.Message}); the level starts without it");
-            }
+            // Read as the store reads it, so no FIFO or device under the save's name can hang or swamp the start.
+            var bytes = RegularFile.Read(from, KeyValueStore.MaxFileBytes, out string? problem);
+            if (bytes is not null) File.WriteAllBytes(Path.Combine(copy, name), bytes);
+            else if (problem is not null) Log.Warning($"{from} {problem}; the level starts without it");
         }
         return copy;
     }

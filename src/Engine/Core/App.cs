@@ -21,6 +21,7 @@ public sealed class App : IDisposable
     volatile string? quitReason;
     bool shutDown;
     readonly bool ownsDataFolder;
+    readonly DataFolderClaim claim;
     string? screenshotRequest;
     string? endScreenshot;
 
@@ -38,38 +39,69 @@ public sealed class App : IDisposable
     public App(AppOptions options)
     {
         if (Current is { shutDown: false }) throw new InvalidOperationException("Another game is still running in this process");
-        Current = this;
-        backend = options.Backend;
-        Options = options;
-        Lifecycle = new Lifecycle(this);
-        Destroyer = new Destroyer(this);
-        Scenes = new SceneSystem(this);
+        // Before the log, the store or anything the player sees: a folder that cannot hold the saves, or that
+        // another game is writing, stops the start here.
+        ownsDataFolder = (options.DataFolder is null && options.DataFolderClaim is null) || options.DataFolderIsTemporary;
+        if (options.DataFolderClaim is { } taken)
+        {
+            claim = TakeOver(taken, options.DataFolder);
+            DataFolder = options.DataFolder ?? taken.Folder;
+        }
+        else
+        {
+            claim = options.DataFolder is { } given ? Storage.DataFolder.Claim(given) : Storage.DataFolder.ClaimTemporary();
+            DataFolder = options.DataFolder ?? claim.Folder;
+        }
+        try
+        {
+            Current = this;
+            backend = options.Backend;
+            Options = options;
+            Lifecycle = new Lifecycle(this);
+            Destroyer = new Destroyer(this);
+            Scenes = new SceneSystem(this);
 
-        Time.Reset();
-        Input.Input.Reset();
-        Camera.ResetAll();
-        SceneManager.ClearListeners();
-        SceneManager.Hook(Scenes);
-        Random.InitState(options.Seed);
-        AddSystem(new Audio.AudioSystem(this));
-        // Ahead of the first player or tween, so a callback inside another system's hook never adds one mid-walk.
-        AddSystem(new Animation.AnimationSystem());
-        AddSystem(new Tweening.TweenSystem());
+            Time.Reset();
+            Input.Input.Reset();
+            Camera.ResetAll();
+            SceneManager.ClearListeners();
+            SceneManager.Hook(Scenes);
+            Random.InitState(options.Seed);
+            AddSystem(new Audio.AudioSystem(this));
+            // Ahead of the first player or tween, so a callback inside another system's hook never adds one mid-walk.
+            AddSystem(new Animation.AnimationSystem());
+            AddSystem(new Tweening.TweenSystem());
 
-        ownsDataFolder = options.DataFolder is null || options.DataFolderIsTemporary;
-        DataFolder = options.DataFolder ?? Storage.DataFolder.CreateTemporary();
-        Storage.DataFolder.Ensure(DataFolder);
-        Application.persistentDataPath = DataFolder;
-        Application.version = options.Version;
-        if (options.LogToFile) Log.OpenFile(options.LogFile ?? Path.Combine(DataFolder, "spinward.log"));
-        Config = options.Config ?? Configuration.Empty;
-        // A folder that is removed when the run ends need not wait for the disk at every save.
-        Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName)) { Durable = !ownsDataFolder };
-        Scenes.SetBuildList(options.Scenes);
-        RenderSystem.UpdateScreen(backend.Window);
-        Focused = true;
-        if (options.HandleSignals) HookSignals();
-        if (options.Scenes.Count > 0) Scenes.Load(options.StartScene, LoadSceneMode.Single, immediate: true);
+            Application.persistentDataPath = DataFolder;
+            Application.version = options.Version;
+            if (options.LogToFile) Log.OpenFile(options.LogFile ?? Path.Combine(DataFolder, "spinward.log"));
+            Config = options.Config ?? Configuration.Empty;
+            // A folder that is removed when the run ends need not wait for the disk at every save.
+            Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName)) { Durable = !ownsDataFolder };
+            Scenes.SetBuildList(options.Scenes);
+            RenderSystem.UpdateScreen(backend.Window);
+            Focused = true;
+            if (options.HandleSignals) HookSignals();
+            if (options.Scenes.Count > 0) Scenes.Load(options.StartScene, LoadSceneMode.Single, immediate: true);
+        }
+        catch
+        {
+            // A start that fails half-way must not keep the folder or stand in for a running game.
+            if (Current == this) Current = null;
+            foreach (var r in signals) r.Dispose();
+            Log.CloseFile();
+            claim.Dispose();
+            DeleteOwnedFolder();
+            throw;
+        }
+    }
+
+    static DataFolderClaim TakeOver(DataFolderClaim taken, string? given)
+    {
+        if (taken.IsReleased) throw new ArgumentException("The data folder claim was already released", nameof(AppOptions.DataFolderClaim));
+        if (given is not null && Path.GetFullPath(given) != taken.Folder)
+            throw new ArgumentException($"The data folder {given} is not the claimed folder {taken.Folder}", nameof(AppOptions.DataFolder));
+        return taken;
     }
 
     public AppOptions Options { get; }
@@ -280,6 +312,8 @@ public sealed class App : IDisposable
         signals.Clear();
         Running = false;
         Log.CloseFile();
+        // Last, once nothing more is written: another game may take the folder from here on.
+        claim.Dispose();
     }
 
     void HookSignals()
@@ -324,11 +358,14 @@ public sealed class App : IDisposable
     {
         Shutdown();
         if (Current == this) Current = null;
-        // A temporary folder made for a headless run goes with it; a player's folder never does.
-        if (ownsDataFolder)
-        {
-            try { Directory.Delete(DataFolder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
+        DeleteOwnedFolder();
+    }
+
+    // A temporary folder made for a headless run goes with it; a player's folder never does.
+    void DeleteOwnedFolder()
+    {
+        if (!ownsDataFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

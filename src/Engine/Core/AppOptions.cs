@@ -1,4 +1,5 @@
 using Spinward.Engine.Backends;
+using Spinward.Engine.Storage;
 
 namespace Spinward.Engine.Core;
 
@@ -6,7 +7,7 @@ public sealed class AppOptions
 {
     public required IBackend Backend { get; init; }
 
-    /// <summary>Saves and logs go here; null means a fresh temporary folder.</summary>
+    /// <summary>Saves and logs go here; null means a fresh temporary folder (or the folder of <see cref="DataFolderClaim"/>).</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>
@@ -17,6 +18,13 @@ public sealed class AppOptions
 
     /// <summary>Where F12 writes its screenshots; null means a "screenshots" folder in the data folder.</summary>
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>
+    /// A claim on the data folder taken before the game is built, so a bad or busy folder is refused before a
+    /// window opens. The game plays in its folder and releases it at shutdown (or when its start fails). Without it
+    /// the game claims <see cref="DataFolder"/> itself.
+    /// </summary>
+    public DataFolderClaim? DataFolderClaim { get; init; }
 
     public int Seed { get; init; } = 1;
 

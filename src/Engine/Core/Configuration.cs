@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
@@ -15,6 +17,9 @@ public sealed partial class Configuration
 {
     public const string FileName = "spinward.json";
 
+    /// <summary>The largest settings file read; a hand-written one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     // Hand-edited files: comments and trailing commas are forgiven, names match whatever their case.
     static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -31,6 +36,7 @@ public sealed partial class Configuration
     };
 
     readonly JsonElement root;
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     Configuration(string? filePath, JsonElement root)
     {
@@ -47,22 +53,16 @@ public sealed partial class Configuration
     public static Configuration Load(string? path)
     {
         string file = Path.GetFullPath(path is { Length: > 0 } ? path : Path.Combine(DataFolder.Default(), FileName));
-        string text;
-        try
+        byte[]? bytes = RegularFile.Read(file, MaxFileBytes, out string? problem);
+        if (bytes is null)
         {
             // Running without a settings file is normal; a path asked for by name is worth a note.
-            if (!File.Exists(file))
-            {
-                if (path is { Length: > 0 }) Log.Info($"Config file {file} not found; using defaults");
-                return new Configuration(file, default);
-            }
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read config file {file}: {e.Message}; using defaults");
+            if (problem is not null) Log.Error($"Config file {file} {problem}; using defaults");
+            else if (path is { Length: > 0 }) Log.Info($"Config file {file} not found; using defaults");
             return new Configuration(file, default);
         }
+        // As File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+        string text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true).ReadToEnd();
 
         try
         {
@@ -82,32 +82,73 @@ public sealed partial class Configuration
     }
 
     /// <summary>
-    /// The top-level property <paramref name="name"/> bound to <typeparamref name="T"/>; a fresh
-    /// <c>new T()</c> when it is absent, null, or does not fit (the last logs a warning).
+    /// The top-level property <paramref name="name"/> bound to <typeparamref name="T"/>; a fresh <c>new T()</c>
+    /// when it is absent or null. Fields that do not fit keep their defaults and the rest still bind; one warning
+    /// per section and type names them, however often the section is bound.
     /// </summary>
     public T Section<T>(string name) where T : new()
     {
         if (!TryFind(name, out var section) || section.ValueKind == JsonValueKind.Null) return new T();
         if (section.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"Config section '{name}' in {FilePath} is {Describe(section.ValueKind)}, not an object; using defaults");
+            WarnOnce<T>(name, $"Config section '{name}' in {FilePath} is {Describe(section.ValueKind)}, not an object; using defaults");
             return new T();
         }
         try
         {
             return section.Deserialize<T>(BindOptions) ?? new T();
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            string where = e.Path is { Length: > 1 } path ? name + path[1..] : name;
-            Log.Warning($"Config section '{name}' in {FilePath} does not fit {typeof(T).Name} at {where}; using defaults");
-            return new T();
+            // The common case stays one call; only a section with a misfit is bound field by field.
+            var misfits = new List<string>();
+            var bound = (T)BindFields(typeof(T), section, name, misfits);
+            string which = string.Join(", ", misfits);
+            WarnOnce<T>(name, misfits.Count == 1
+                ? $"Config section '{name}' in {FilePath}: {which} does not fit {typeof(T).Name} and keeps its default"
+                : $"Config section '{name}' in {FilePath}: {which} do not fit {typeof(T).Name} and keep their defaults");
+            return bound;
         }
         catch (NotSupportedException e)
         {
-            Log.Warning($"Config section '{name}' cannot be bound to {typeof(T).Name}: {e.Message}; using defaults");
+            WarnOnce<T>(name, $"Config section '{name}' cannot be bound to {typeof(T).Name}: {e.Message}; using defaults");
             return new T();
         }
+    }
+
+    // Each field on its own, so one misfit costs only itself; a misfit inside a nested settings object is looked
+    // for inside it. Names the game does not know are skipped, as the serializer skips them.
+    static object BindFields(Type type, JsonElement section, string path, List<string> misfits)
+    {
+        object target = Activator.CreateInstance(type)!;
+        foreach (var field in section.EnumerateObject())
+        {
+            var property = type.GetProperty(field.Name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            if (property is not { CanWrite: true } || property.GetIndexParameters().Length > 0) continue;
+            string at = $"{path}.{field.Name}";
+            try
+            {
+                property.SetValue(target, field.Value.Deserialize(property.PropertyType, BindOptions));
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                if (field.Value.ValueKind == JsonValueKind.Object && IsSettingsClass(property.PropertyType))
+                    property.SetValue(target, BindFields(property.PropertyType, field.Value, at, misfits));
+                else misfits.Add(e is JsonException { Path: { Length: > 1 } inner } ? at + inner[1..] : at);
+            }
+        }
+        return target;
+    }
+
+    static bool IsSettingsClass(Type type) =>
+        type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    void WarnOnce<T>(string name, string message)
+    {
+        lock (warned)
+            if (!warned.Add($"{name.ToLowerInvariant()} {typeof(T).FullName}")) return;
+        Log.Warning(message);
     }
 
     bool TryFind(string name, out JsonElement section)

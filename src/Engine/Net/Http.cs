@@ -15,8 +15,8 @@ public static class Http
         Begin(url, null, onDone, options);
 
     /// <summary>
-    /// Streams <paramref name="url"/> to <paramref name="path"/> (relative paths are in the data folder). The file
-    /// appears only once complete; a failed download leaves whatever was there before.
+    /// Streams <paramref name="url"/> to <paramref name="path"/> (relative paths are in the data folder; a path outside
+    /// it is refused). The file appears only once complete; a failed download leaves whatever was there before.
     /// </summary>
     public static void Download(string url, string path, Action<HttpResult> onDone, HttpOptions? options = null) =>
         Begin(url, path ?? "", onDone, options);
@@ -52,19 +52,34 @@ public static class Http
         return null;
     }
 
+    // Relative paths are in the data folder, and nothing, absolute or relative, may land outside it: download
+    // paths come from catalogues on the network.
     static string? ResolvePath(ref string path)
     {
         if (path.Length == 0) return "no download path given";
+        string asked = path;
+        string folder;
         try
         {
-            path = Path.GetFullPath(path, Application.persistentDataPath is { Length: > 0 } data ? data : Environment.CurrentDirectory);
+            folder = Path.GetFullPath(Application.persistentDataPath is { Length: > 0 } data ? data : Environment.CurrentDirectory);
+            path = Path.GetFullPath(path, folder);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return $"bad download path: {e.Message}";
         }
+        if (!IsInside(path, folder)) return $"download path {SafeUrl.Escape(asked)} is outside the data folder {folder}";
         if (Path.GetFileName(path).Length == 0) return "download path names a folder";
         return null;
+    }
+
+    // With the separator, so /data-other is not taken for a place inside /data.
+    internal static bool IsInside(string path, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(folder);
+        if (!Path.EndsInDirectorySeparator(root)) root += Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return path.StartsWith(root, comparison);
     }
 
     static HttpOptions Checked(HttpOptions? options, string url)

@@ -16,27 +16,27 @@ public static class Links
     }
 
     /// <summary>
-    /// Checks <paramref name="url"/>, re-serialises it and hands it on; false (and a log line) when refused. A link
-    /// with control characters, a relative link or any other scheme never reaches the opener.
+    /// Checks <paramref name="url"/>, re-serialises it and hands it on; false (and a log line) when refused or when
+    /// the opener could not take it. A link with control characters or user info, a relative link or any other
+    /// scheme never reaches the opener.
     /// </summary>
     public static bool OpenUrl(string? url)
     {
         string? refusal = Check(url, out string canonical);
         if (refusal is not null)
         {
-            Log.Warning($"Refused to open link \"{SafeUrl.Escape(url ?? "")}\": {refusal}");
+            Log.Warning($"Refused to open link \"{SafeUrl.ForLog(url ?? "")}\": {refusal}");
             return false;
         }
         try
         {
-            opener.Open(canonical);
+            return opener.Open(canonical);
         }
         catch (Exception e)
         {
             Log.Error($"{e.GetType().Name} opening link {SafeUrl.ForLog(canonical)}: {e.Message}");
             return false;
         }
-        return true;
     }
 
     /// <summary>Null when acceptable, with <paramref name="canonical"/> the form to hand on; else why not.</summary>
@@ -52,6 +52,8 @@ public static class Links
         bool web = scheme == Uri.UriSchemeHttp || scheme == Uri.UriSchemeHttps;
         if (!web && scheme != "market") return $"scheme {scheme} is not allowed";
         if (uri.Host.Length == 0) return "no host";
+        // A password in a link would reach the browser's history and this log; a user name alone is a phishing trick.
+        if (uri.UserInfo.Length > 0 || SafeUrl.HasUserInfo(url)) return "carries a user name or password";
         canonical = web ? uri.AbsoluteUri : StoreLink(uri);
         if (SafeUrl.HasControlCharacters(canonical) || canonical.StartsWith('-')) return "does not re-serialise cleanly";
         return null;

@@ -10,8 +10,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
         get { lock (opened) return opened.ToArray(); }
     }
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         lock (opened) opened.Add(url);
+        return true;
     }
 }

@@ -9,13 +9,8 @@ namespace Spinward.Engine.Storage;
 /// </summary>
 internal static class DirectorySync
 {
-    const int ReadOnly = 0;
     static bool libcMissing;
     static bool warned;
-
-    // O_DIRECTORY is one of the flags whose value differs between Linux architectures.
-    static int DirectoryOnly => RuntimeInformation.ProcessArchitecture
-        is Architecture.Arm or Architecture.Armv6 or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000 : 0x10000;
 
     /// <summary>Whether the folder was flushed. A failure costs durability, not the save, so it is only logged.</summary>
     public static bool Flush(string folder)
@@ -23,11 +18,11 @@ internal static class DirectorySync
         if (!OperatingSystem.IsLinux() || libcMissing) return false;
         try
         {
-            int fd = open(folder, ReadOnly | DirectoryOnly);
+            int fd = Libc.open(folder, Libc.ReadOnly | Libc.DirectoryOnly);
             if (fd < 0) return Failed($"cannot open {folder}: {Marshal.GetLastPInvokeErrorMessage()}");
-            bool flushed = fsync(fd) == 0;
+            bool flushed = Libc.fsync(fd) == 0;
             string error = flushed ? "" : Marshal.GetLastPInvokeErrorMessage();
-            close(fd);
+            Libc.close(fd);
             return flushed || Failed($"fsync of {folder} failed: {error}");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -44,13 +39,4 @@ internal static class DirectorySync
         warned = true;
         return false;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int close(int fd);
 }

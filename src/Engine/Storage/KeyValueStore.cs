@@ -10,6 +10,9 @@ namespace Spinward.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>The largest file a store reads or writes; anything bigger did not come from this game.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     OrderedDictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
 
     // Only a file known to be sound may become the backup: a damaged one that could not be moved
@@ -96,7 +99,10 @@ public sealed class KeyValueStore
         {
             string folder = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(folder);
-            WriteTemporary(StoreFormat.Encode(entries));
+            byte[] bytes = StoreFormat.Encode(entries);
+            // Written, it would be refused at the next start, and the older backup would load in its place.
+            if (bytes.Length > MaxFileBytes) throw new IOException($"it would be {bytes.Length:N0} bytes, over the {MaxFileBytes / (1024 * 1024)} MiB a store may hold");
+            WriteTemporary(bytes);
             MoveIntoPlace();
             if (Durable) DirectorySync.Flush(folder);
             fileIsSound = true;
@@ -130,40 +136,37 @@ public sealed class KeyValueStore
 
     void MoveIntoPlace()
     {
-        if (fileIsSound && File.Exists(FilePath))
-        {
-            try
-            {
-                // On Unix this links the current file as the backup and then renames, so the store's
-                // path names a whole file at every instant.
-                File.Replace(TemporaryPath, FilePath, BackupPath);
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Filesystems without hard links end up here.
-                CopyBackup();
-            }
-        }
+        if (fileIsSound && File.Exists(FilePath)) KeepBackup();
         File.Move(TemporaryPath, FilePath, overwrite: true);
     }
 
-    // A backup that cannot be made costs only the backup, never the save itself.
-    void CopyBackup()
+    // The new backup is made whole under a name of its own and renamed over the old one, so a whole .bak
+    // exists at every instant: the old one up to the rename, the current store from then on. A backup that
+    // cannot be made costs only the backup, never the save itself.
+    void KeepBackup()
     {
-        string copy = BackupPath + ".tmp";
+        // No longer than ".bak", so the name fits wherever the backup's own does.
+        string next = FilePath + ".bk~";
         try
         {
-            File.Copy(FilePath, copy, overwrite: true);
-            if (Durable)
-                using (var stream = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
-            File.Move(copy, BackupPath, overwrite: true);
+            File.Delete(next);
+            // A hard link costs nothing and holds the current file, which was flushed when it was saved.
+            if (!Libc.TryLink(FilePath, next)) CopyFlushed(FilePath, next);
+            File.Move(next, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not keep a backup of store {FilePath}: {e.Message}; saving without one");
-            TryDelete(copy);
+            TryDelete(next);
         }
+    }
+
+    void CopyFlushed(string from, string to)
+    {
+        File.Copy(from, to, overwrite: true);
+        if (!Durable) return;
+        using var stream = new FileStream(to, FileMode.Open, FileAccess.ReadWrite);
+        stream.Flush(flushToDisk: true);
     }
 
     void Load()
@@ -218,14 +221,19 @@ public sealed class KeyValueStore
         try
         {
             string target = FreeName(path + ".corrupt");
-            File.Move(path, target);
-            return $"is unusable ({problem}) and was kept as {target}";
+            // A folder in the store's place goes aside too, or no save could ever be written there.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            return $"{Unusable(problem)} and was kept as {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"is unusable ({problem}) and could not be moved aside ({e.Message})";
+            return $"{Unusable(problem)} and could not be moved aside ({e.Message})";
         }
     }
+
+    // What the file is ("is a FIFO ...") says it all; what is wrong inside it ("cut short") needs the frame.
+    static string Unusable(string problem) => problem.StartsWith("is ", StringComparison.Ordinal) ? problem : $"is unusable ({problem})";
 
     static string FreeName(string wanted)
     {
@@ -238,17 +246,9 @@ public sealed class KeyValueStore
 
     static FileRead Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return default;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new FileRead(null, $"could not be read: {e.Message}");
-        }
-        var loaded = StoreFormat.Decode(bytes, out string? problem);
+        byte[]? bytes = RegularFile.Read(path, MaxFileBytes, out string? problem);
+        if (bytes is null) return new FileRead(null, problem);
+        var loaded = StoreFormat.Decode(bytes, out problem);
         return new FileRead(loaded, problem);
     }
 

@@ -111,6 +111,33 @@ public sealed class ConfigurationTests : IDisposable
         Assert.DoesNotContain("s3cr3t", warning);
     }
 
+    [Fact]
+    public void Fields_that_do_not_fit_keep_their_defaults_the_rest_bind_and_one_warning_names_them()
+    {
+        File.WriteAllText(path, """
+            { "net": {
+                "endpoint": "https://kept.test/",
+                "timeoutSeconds": "s3cr3t-1",
+                "mode": "s3cr3t-2",
+                "mirrors": ["https://a.test", 5],
+                "auth": { "apiKey": 12 }
+            } }
+            """);
+        var config = Configuration.Load(path);
+
+        var net = config.Section<NetSettings>("net");
+        config.Section<NetSettings>("Net");
+
+        Assert.Equal("https://kept.test/", net.Endpoint);
+        Assert.Equal(10, net.TimeoutSeconds);
+        Assert.Equal(Mode.Live, net.Mode);
+        Assert.Empty(net.Mirrors);
+        Assert.Equal("", net.Auth.ApiKey);
+        string warning = Assert.Single(log.Lines).Message;
+        Assert.Equal($"Config section 'net' in {path}: net.timeoutSeconds, net.mode, net.mirrors[1], net.auth.apiKey do not fit NetSettings and keep their defaults", warning);
+        Assert.DoesNotContain("s3cr3t", warning);
+    }
+
     [Theory]
     [InlineData("""{ "net": { "auth": { "apiKey": s3cr3t } } }""", "line 1")]
     [InlineData("{\n  \"net\": {\n    \"endpoint\": \"https://x.test\"\n    \"apiKey\": \"s3cr3t\"\n  }\n}", "line 4")]
@@ -133,6 +160,27 @@ public sealed class ConfigurationTests : IDisposable
         Assert.DoesNotContain("s3cr3t", error);
         Assert.DoesNotContain("'s'", error);
         Assert.DoesNotContain("'3'", error);
+    }
+
+    public static TheoryData<string, string> UnreadableKinds => new()
+    {
+        { OddFiles.Folder, "is a folder, not a file" },
+        { OddFiles.Fifo, "is a FIFO (named pipe), not a regular file" },
+        { OddFiles.Device, "is a device, not a regular file" },
+        { OddFiles.TooLarge, "is 1,048,577 bytes, over the 1 MiB bound" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    public void File_that_is_not_a_small_regular_file_is_refused_unread(string kind, string reported)
+    {
+        OddFiles.Make(path, kind, Configuration.MaxFileBytes);
+
+        var config = OddFiles.Within(() => Configuration.Load(path));
+
+        Assert.Equal(10, config.Section<NetSettings>("net").TimeoutSeconds);
+        Assert.Equal($"Config file {path} {reported}; using defaults", Assert.Single(log.Errors));
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]

@@ -203,7 +203,8 @@ public sealed class TimeAndSceneTests
     [Fact]
     public void Pause_and_quit_reach_components_and_the_store_is_saved()
     {
-        var folder = Spinward.Engine.Storage.DataFolder.CreateTemporary();
+        using var temporary = new Spinward.Engine.Tests.Storage.TempFolder();
+        string folder = temporary.Path;
         var backend = new Spinward.Engine.Backends.HeadlessBackend();
         var events = new List<string>();
         using (var app = new App(new AppOptions { Backend = backend, DataFolder = folder, LogToFile = false }))

@@ -60,4 +60,48 @@ public sealed class HttpDownloadTests
         Assert.Equal("previous video", File.ReadAllText(path));
         Assert.Equal(new[] { path }, Directory.GetFiles(game.App.DataFolder, "*promo*"));
     }
+
+    [Theory]
+    [InlineData("../../escape-test.bin")]
+    [InlineData("promo/../../escape-test.bin")]
+    [InlineData("../{name}-other/escape-test.bin")]
+    [InlineData("/tmp/escape-test.bin")]
+    public void Download_outside_the_data_folder_is_refused_before_any_request(string path)
+    {
+        using var server = new TestServer((_, s, t) => TestServer.Respond(s, 200, "OK", Video, t));
+        using var game = new HttpGame();
+        path = path.Replace("{name}", Path.GetFileName(game.App.DataFolder));
+        string target = Path.GetFullPath(path, game.App.DataFolder);
+        Assert.False(File.Exists(target), $"{target} is there before the test");
+
+        var result = game.Download(server.Url("/promo.mp4"), path);
+
+        try
+        {
+            Assert.NotNull(result);
+            Assert.False(result.isSuccess);
+            Assert.Null(result.filePath);
+            Assert.Equal($"download path {path} is outside the data folder {game.App.DataFolder}", result.error);
+            Assert.False(File.Exists(target));
+            Assert.Empty(server.Requests);
+        }
+        finally
+        {
+            if (File.Exists(target)) File.Delete(target);
+        }
+    }
+
+    [Fact]
+    public void Download_that_climbs_out_and_back_in_stays_allowed()
+    {
+        using var server = new TestServer((_, s, t) => TestServer.Respond(s, 200, "OK", Video, t));
+        using var game = new HttpGame();
+        string name = Path.GetFileName(game.App.DataFolder);
+
+        var result = game.Download(server.Url("/promo.mp4"), $"promo/../../{name}/inside.mp4");
+
+        Assert.NotNull(result);
+        Assert.True(result.isSuccess, result.error);
+        Assert.Equal(Path.Combine(game.App.DataFolder, "inside.mp4"), result.filePath);
+    }
 }

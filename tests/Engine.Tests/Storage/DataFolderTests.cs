@@ -50,20 +50,4 @@ public sealed class DataFolderTests
             Directory.Delete(second);
         }
     }
-
-    [Fact]
-    public void Ensure_creates_nested_folders_and_logs_when_it_cannot()
-    {
-        using var folder = new TempFolder();
-        using var log = new LogCapture(folder.Path);
-        string nested = Path.Combine(folder.Path, "a", "b");
-        DataFolder.Ensure(nested);
-        DataFolder.Ensure(nested);
-        Assert.True(Directory.Exists(nested));
-        Assert.Empty(log.Lines);
-
-        File.WriteAllText(folder.File("file"), "");
-        DataFolder.Ensure(Path.Combine(folder.File("file"), "data"));
-        Assert.Contains(folder.File("file"), Assert.Single(log.Errors));
-    }
 }

@@ -146,6 +146,61 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.True(File.Exists(path + ".bak.corrupt"));
     }
 
+    public static TheoryData<string, string> OddStores => new()
+    {
+        { OddFiles.Folder, "is a folder, not a file" },
+        { OddFiles.Fifo, "is a FIFO (named pipe), not a regular file" },
+        { OddFiles.Device, "is a device, not a regular file" },
+        { OddFiles.TooLarge, "is 8,388,609 bytes, over the 8 MiB bound" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddStores))]
+    public void Store_that_is_not_a_small_regular_file_is_set_aside_unread_and_the_backup_loads(string kind, string reported)
+    {
+        SaveGenerations(1, 2);
+        OddFiles.Make(path, kind, KeyValueStore.MaxFileBytes);
+
+        var store = OddFiles.Within(() => new KeyValueStore(path));
+
+        Assert.Equal(1, store.GetInt("generation"));
+        string error = Assert.Single(log.Errors);
+        Assert.Contains($"Store {path} {reported} and was kept as {path}.corrupt; loaded the backup", error);
+        Assert.True(Path.Exists(path + ".corrupt"));
+        store.Save();
+        log.Clear();
+        Assert.Equal(1, new KeyValueStore(path).GetInt("generation"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Backup_that_is_a_FIFO_is_refused_unread_too()
+    {
+        SaveGenerations(1, 2);
+        File.Delete(path);
+        OddFiles.Make(path + ".bak", OddFiles.Fifo, 0);
+
+        var store = OddFiles.Within(() => new KeyValueStore(path));
+
+        Assert.False(store.HasKey("generation"));
+        Assert.Contains("is missing and its backup", Assert.Single(log.Errors));
+        Assert.Contains("FIFO", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Store_too_large_to_read_back_is_never_written()
+    {
+        var store = new KeyValueStore(path);
+        store.SetInt("generation", 1);
+        store.Save();
+        store.SetString("huge", new string('x', (int)KeyValueStore.MaxFileBytes));
+        store.Save();
+
+        Assert.Contains("over the 8 MiB a store may hold; the changes stay in memory", Assert.Single(log.Errors));
+        Assert.True(store.IsDirty);
+        Assert.False(new KeyValueStore(path).HasKey("huge"));
+    }
+
     [Fact]
     public void No_file_at_all_is_a_quiet_empty_store()
     {

@@ -4,7 +4,7 @@ using Spinward.Engine.Storage;
 namespace Spinward.Engine.Tests.Storage;
 
 /// <summary>
-/// Builds tests/StoreWriter, the child process of the kill test, once per run, and starts it. The
+/// Builds tests/StoreWriter, the child process of the kill and claim tests, once per run, and starts it. The
 /// project sits outside this one's folder because this project compiles every .cs file beneath it.
 /// </summary>
 public sealed class StoreWriterBuild
@@ -15,7 +15,12 @@ public sealed class StoreWriterBuild
     const string Configuration = "Release";
 #endif
 
-    public StoreWriterBuild()
+    // Once per process: the classes that use this fixture run in parallel and would race on one output folder.
+    static readonly Lazy<string> Built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public string AssemblyPath => Built.Value;
+
+    static string Build()
     {
         string project = FindProject();
         // Against the very engine assembly under test, and into folders below this test's output, so a
@@ -29,16 +34,20 @@ public sealed class StoreWriterBuild
         ]);
         if (exit != 0) throw new InvalidOperationException($"Building {project} failed:\n{output}");
 
-        AssemblyPath = Path.Combine(root, "bin", "Spinward.StoreWriter.dll");
-        if (!File.Exists(AssemblyPath)) throw new FileNotFoundException($"The build did not leave {AssemblyPath}:\n{output}");
+        string assembly = Path.Combine(root, "bin", "Spinward.StoreWriter.dll");
+        if (!File.Exists(assembly)) throw new FileNotFoundException($"The build did not leave {assembly}:\n{output}");
+        return assembly;
     }
 
-    public string AssemblyPath { get; }
-
     /// <summary>Starts the writer on <paramref name="storePath"/> with both output streams redirected.</summary>
-    public Process Start(string storePath)
+    public Process Start(string storePath) =>
+        Process.Start(Info([AssemblyPath, storePath])) ?? throw new InvalidOperationException("dotnet did not start");
+
+    /// <summary>Starts the writer to claim <paramref name="folder"/>; it holds the claim until its stdin closes.</summary>
+    public Process StartClaim(string folder)
     {
-        var info = Info([AssemblyPath, storePath]);
+        var info = Info([AssemblyPath, "--claim", folder]);
+        info.RedirectStandardInput = true;
         return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
     }
 

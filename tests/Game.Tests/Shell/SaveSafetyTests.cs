@@ -119,4 +119,66 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         new(Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => !Path.GetFileName(f).StartsWith("spinward.log", StringComparison.Ordinal))
             .ToDictionary(f => Path.GetRelativePath(folder, f), f => Convert.ToHexString(File.ReadAllBytes(f))), StringComparer.Ordinal);
+
+    [Theory]
+    [InlineData("under-a-file", "cannot be created")]
+    [InlineData("/proc/spinward-test", "cannot be created")]
+    public void A_data_folder_that_cannot_hold_the_saves_is_refused_before_anything_plays(string folder, string message)
+    {
+        if (folder == "under-a-file")
+        {
+            File.WriteAllText(Path.Combine(home, "a-file"), "");
+            folder = Path.Combine(home, "a-file", "data");
+        }
+        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "30", "--data-dir", folder, "--verbose");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"spinward: Data folder {folder} {message}", run.Stderr);
+        Assert.DoesNotContain("Scene", run.Stderr);
+    }
+
+    /// <summary>
+    /// A second game on a folder another one is playing in is turned away, and the first, stopped from outside, quits
+    /// as the game does: the save written, the summary printed.
+    /// </summary>
+    [Fact]
+    public void A_second_game_on_a_busy_folder_is_turned_away_and_the_first_quits_cleanly_on_sigterm()
+    {
+        string data = Path.Combine(home, "data");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", "1", "--data-dir", data })
+            start.ArgumentList.Add(a);
+        using var campaign = Process.Start(start)!;
+        campaign.ErrorDataReceived += (_, _) => { };
+        campaign.BeginErrorReadLine();
+        try
+        {
+            var first = JsonDocument.Parse(campaign.StandardOutput.ReadLine()!).RootElement.Clone();
+
+            var second = SpinwardProcess.Run(home, null, "--headless", "--frames", "30", "--data-dir", data, "--verbose");
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains($"is in use by another Spinward process (pid {campaign.Id})", second.Stderr);
+            Assert.DoesNotContain("Scene", second.Stderr);
+
+            Assert.Equal(0, Kill(campaign.Id, 15));
+            string rest = campaign.StandardOutput.ReadToEnd();
+            Assert.True(campaign.WaitForExit(TimeSpan.FromSeconds(20)));
+            Assert.Equal(0, campaign.ExitCode);
+            Assert.Contains("\"stopped\":\"SIGTERM\"", rest);
+            var save = new KeyValueStore(Path.Combine(data, "save.kv"));
+            Assert.True(save.GetInt("currentLevel") > first.GetProperty("level").GetInt32());
+        }
+        finally
+        {
+            if (!campaign.HasExited) campaign.Kill();
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Kill(int pid, int signal);
 }

@@ -75,7 +75,13 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.DoesNotContain("ERROR", run.Stderr);
-        Assert.Contains("First session", run.Stderr);
+        // The terminal keeps to what a player needs (no sound library's probing, no list of save keys); the log has it all.
+        var terminal = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(terminal.Length <= 3, run.Stderr);
+        Assert.StartsWith("Spinward ", terminal[0]);
+        Assert.DoesNotContain("ALSA", run.Stderr);
+        Assert.DoesNotContain("INFO", run.Stderr);
+        Assert.Contains("First session", File.ReadAllText(Path.Combine(data, "spinward.log")));
         var png = PngImage.Read(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int py = 0; py < png.Height; py += 2)
@@ -98,7 +104,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         int TitlePixels(int frames)
         {
             string shot = Path.Combine(home, "shots", $"start{frames}.png");
-            var run = SpinwardProcess.Run(home, x.Display, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data);
+            var run = SpinwardProcess.Run(home, x.Display, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--verbose");
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
             Assert.DoesNotContain("ERROR", run.Stderr);
             Assert.Contains("Scene 'AppPreLoading' loaded", run.Stderr);
@@ -157,8 +163,8 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     {
         string data = Path.Combine(home, "data");
 
-        var first = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data);
-        var second = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data);
+        var first = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data, "--verbose");
+        var second = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--data-dir", data, "--verbose");
 
         Assert.True(first.ExitCode == 0, first.Stderr);
         Assert.True(second.ExitCode == 0, second.Stderr);
@@ -170,7 +176,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
     [Fact]
     public void Headless_run_without_a_data_folder_never_touches_the_players_folder()
     {
-        var run = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5");
+        var run = SpinwardProcess.Run(home, null, "--scene", "demo", "--headless", "--frames", "5", "--verbose");
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("Demo launch 1", run.Stderr);
