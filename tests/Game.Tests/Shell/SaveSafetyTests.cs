@@ -179,6 +179,56 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         }
     }
 
+    /// <summary>
+    /// A disk that fills up under a playing game: the game plays on to the end, each failed save says so, and the save
+    /// on disk stays a whole one from before. Needs a tiny filesystem of its own, which only root can mount.
+    /// </summary>
+    [SkippableFact]
+    public void A_full_disk_never_stops_the_game_nor_damages_the_save()
+    {
+        string disk = Path.Combine(home, "disk");
+        Directory.CreateDirectory(disk);
+        var mount = Process.Start("mount", new[] { "-t", "tmpfs", "-o", "size=256k", "tmpfs", disk })!;
+        mount.WaitForExit();
+        Skip.If(mount.ExitCode != 0, "cannot mount a tmpfs here (needs root)");
+        try
+        {
+            string data = Path.Combine(disk, "data");
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", "1", "--until-level", "5", "--data-dir", data, "--verbose" })
+                start.ArgumentList.Add(a);
+            using var campaign = Process.Start(start)!;
+            var stderr = campaign.StandardError.ReadToEndAsync();
+            string first = campaign.StandardOutput.ReadLine()!;
+            Assert.Contains("\"attempt\":1", first);
+            using (var filler = File.Create(Path.Combine(disk, "filler")))
+            {
+                var block = new byte[4096];
+                try { while (true) filler.Write(block); }
+                catch (IOException) { }
+            }
+            string rest = campaign.StandardOutput.ReadToEnd();
+            Assert.True(campaign.WaitForExit(TimeSpan.FromSeconds(60)));
+
+            Assert.True(campaign.ExitCode == 0, stderr.Result);
+            Assert.Contains("\"reached\":5", rest);
+            Assert.Contains("Could not save store", stderr.Result);
+            Assert.Empty(Directory.EnumerateFiles(data, "*.corrupt*"));
+            File.Delete(Path.Combine(disk, "filler"));
+            var save = new KeyValueStore(Path.Combine(data, "save.kv"));
+            Assert.True(save.GetInt("currentLevel") >= 2, $"saved level {save.GetInt("currentLevel")}");
+        }
+        finally
+        {
+            Process.Start("umount", new[] { "-l", disk })!.WaitForExit();
+        }
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 }
