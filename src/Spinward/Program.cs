@@ -9,6 +9,8 @@ public static class Program
         if (args.Length > 0 && args[0] is "--help" or "-h" or "help")
         {
             Console.WriteLine(PlayOptions.Usage);
+            Console.WriteLine(SimOptions.Usage);
+            Console.WriteLine(CampaignOptions.Usage);
             return 0;
         }
         try
