@@ -24,6 +24,7 @@ public static class PlayCommand
             : options.Headless || options.Level is not null ? null
             : DataFolder.Default();
         var config = LoadConfig(options.ConfigPath, dataFolder);
+        Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
 
         IBackend backend;

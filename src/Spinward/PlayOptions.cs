@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--scene demo|gallery]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--ad-fill P] [--scene demo|gallery]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -25,6 +25,9 @@ public sealed record PlayOptions
     /// <summary>Let the bot play the level.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
+    public double? AdFill { get; init; }
+
     /// <summary>A stand-alone scene instead of the game: "demo", or "gallery" with every picture of the game on one screen.</summary>
     public string? Scene { get; init; }
 
@@ -42,6 +45,7 @@ public sealed record PlayOptions
             Level = line.TakeInt("--level", min: 1),
             Bot = line.TakeSwitch("--bot"),
             Scene = line.TakeString("--scene"),
+            AdFill = SimOptions.ReadAdFill(line),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
         if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");

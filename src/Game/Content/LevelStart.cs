@@ -22,6 +22,8 @@ public static class LevelStart
         menuCamera.AddComponent<Camera>();
         new GameObject("GameLauncher").AddComponent<GameLauncher>();
         EngineObject.Destroy(menuCamera);
+        // The ads the start-up would have installed.
+        AppPreLoadingStart.InitAds();
 
         CurrentPlayerState.SetCurrentHero(hero);
         var inner = hero == Enums.Heroes.Default ? Enums.InnerBlades.First : (Enums.InnerBlades)((int)hero - 1);

@@ -24,7 +24,7 @@ public class LockScreenHelper : Singelton<LockScreenHelper>
     /// <summary>True when an ad is there to be shown and the screen is locked for it; false after the no-ads popup.</summary>
     public bool ShowLockScreen()
     {
-        if (!GlobalAds.IsRewardAdLoaded() && !GlobalAds.IsInterstitialAdLoaded())
+        if (!GlobalAds.IsRewardAdLoaded && !GlobalAds.IsInterstitialAdLoaded)
         {
             PopupController.ShowPopup(PopupType.NO_ADS);
             return false;

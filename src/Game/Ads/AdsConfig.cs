@@ -1,0 +1,45 @@
+using Spinward.Game.Ads.Network;
+
+namespace Spinward.Game.Ads;
+
+/// <summary>The ids of every network, read once from the "ads" settings.</summary>
+public static class AdsConfig
+{
+    static AdIds? facebook, adMob, engine, ironSource;
+
+    public static AdIds Facebook => facebook ?? Build().facebook!;
+    public static AdIds AdMob => adMob ?? Build().adMob!;
+    public static AdIds Engine => engine ?? Build().engine!;
+    public static AdIds IronSource => ironSource ?? Build().ironSource!;
+
+    /// <summary>Forgets the ids, so the next use reads the settings of the game running then.</summary>
+    public static void Reset() => facebook = adMob = engine = ironSource = null;
+
+    static (AdIds? facebook, AdIds? adMob, AdIds? engine, AdIds? ironSource) Build()
+    {
+        var s = AdsSettings.FromConfig();
+        facebook = new AdIds
+        {
+            AppPlatformID = new Id(s.facebookAppId, ""),
+            RewardPlatformID = new Id(s.facebookRewardedId, ""),
+            BannerPlatformID = new Id(""),
+            InterstitialPlatformID = new Id(s.facebookInterstitialId, ""),
+        };
+        adMob = new AdIds
+        {
+            AppPlatformID = new Id(s.adMobAppId, ""),
+            RewardPlatformID = new Id(s.adMobRewardedId, ""),
+            BannerPlatformID = new Id(""),
+            InterstitialPlatformID = new Id(s.adMobInterstitialId, ""),
+        };
+        engine = new AdIds
+        {
+            AppPlatformID = new Id(""),
+            RewardPlatformID = new Id("rewardedVideo"),
+            BannerPlatformID = new Id("banner"),
+            InterstitialPlatformID = new Id("video"),
+        };
+        ironSource = new AdIds { AppPlatformID = new Id(s.ironSourceAndroidAppKey, s.ironSourceIosAppKey) };
+        return (facebook, adMob, engine, ironSource);
+    }
+}
