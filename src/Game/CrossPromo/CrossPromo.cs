@@ -36,9 +36,11 @@ public static class CrossPromo
 
     public static void PrepareVideoInCut(Action? onPrepared) { }
 
-    public static void ShowInterstitial() { }
+    public const string NothingToShowLine = "CROSS PROM: no promo to show";
 
-    public static void ShowVideoInCut() { }
+    public static void ShowInterstitial() => Log.Info(NothingToShowLine);
+
+    public static void ShowVideoInCut() => Log.Info(NothingToShowLine);
 
     public static void HideInterstitial() { }
 
