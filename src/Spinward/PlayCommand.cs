@@ -44,7 +44,7 @@ public static class PlayCommand
             return 1;
         }
 
-        if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true) { DieAtKill = options.DieAtKill });
+        if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true) { DieAtKill = options.DieAtKill, HandBackAfterDeath = options.DieAtKill is not null });
         // The game itself unless a stand-alone scene is asked for.
         IReadOnlyList<SceneDefinition> scenes = options.Scene == "gallery" ? new[] { GalleryScene.Definition }
             : options.Scene == "demo" ? new[] { DemoScene.Definition() }

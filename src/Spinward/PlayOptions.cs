@@ -28,7 +28,7 @@ public sealed record PlayOptions
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
     public double? AdFill { get; init; }
 
-    /// <summary>With the bot: it steers into an enemy once the kill counter reaches this, to see the continue.</summary>
+    /// <summary>With the bot: it steers into an enemy once the kill counter reaches this, then hands the pointer back.</summary>
     public int? DieAtKill { get; init; }
 
     /// <summary>A stand-alone scene instead of the game: "demo", or "gallery" with every picture of the game on one screen.</summary>

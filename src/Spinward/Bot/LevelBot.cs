@@ -59,6 +59,12 @@ public sealed class LevelBot
     /// <summary>Once the kill counter reaches this, the bot steers the hero into an enemy, once per run.</summary>
     public int? DieAtKill { get; init; }
 
+    /// <summary>After the death on purpose the bot lets go of the finger, for a person to take the continue.</summary>
+    public bool HandBackAfterDeath { get; init; }
+
+    /// <summary>True while the hero lies dead after the death on purpose: the real pointer has the continue screen.</summary>
+    public bool LetGo => HandBackAfterDeath && diedOnPurpose && PlayerDeath.playerDead;
+
     bool seekingDeath;
     bool diedOnPurpose;
 

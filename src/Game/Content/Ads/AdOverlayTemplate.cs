@@ -38,9 +38,17 @@ public static class AdOverlayTemplate
         overlay.progressFill = fill;
 
         Picture("Glow", screen, "Glow", new(0, 160), new(900, 900), Color.FromHex("#2EC4B6") with { a = 0.55f });
+        // The outer ring around the hero, its blades pointing along the spin.
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var blade = Picture($"Blade{i}", screen, "BladeDefault", new(MathF.Cos(angle) * 300f, 160 + MathF.Sin(angle) * 300f), new(110, 110));
+            blade.rectTransform.localRotation = angle * 180f / MathF.PI;
+        }
         Picture("Hero", screen, "PlayerDefault", new(0, 160), new(420, 420));
-        Picture("EnemyLeft", screen, "Enemy", new(-330, 470), new(190, 190));
-        Picture("EnemyRight", screen, "EnemySpiked", new(330, -120), new(210, 210));
+        // Enemy pictures are white: the game tints them by their health band.
+        Picture("EnemyLeft", screen, "Enemy", new(-330, 520), new(190, 190), Color.FromHex("#74B9FF"));
+        Picture("EnemyRight", screen, "EnemySpiked", new(340, -160), new(210, 210), Color.FromHex("#E84393"));
         Picture("CoinA", screen, "Coin", new(-300, -140), new(90, 90));
         Picture("CoinB", screen, "Coin", new(280, 470), new(70, 70));
 
