@@ -7,6 +7,8 @@ public sealed class EmptyGlobalAdsController : IGlobalAdController
 
     bool _inited;
 
+    public bool Inited => _inited;
+
     public int Session { get; } = 0;
 
     public bool _isFirstStart
@@ -44,6 +46,4 @@ public sealed class EmptyGlobalAdsController : IGlobalAdController
     public void CloseInterstitialCrossPromo() { }
     public void CloseVideoInCutCrossPromo() { }
     public void SetVideoInСutCrossPromoPosition(Vector2 position, Vector2 size, Vector2 anchorMin, Vector2 anchorMax) { }
-
-    public bool Inited => _inited;
 }

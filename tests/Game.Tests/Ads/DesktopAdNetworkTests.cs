@@ -127,6 +127,35 @@ public sealed class DesktopAdNetworkTests : IDisposable
         Assert.Null(Overlay);
     }
 
+    [Theory]
+    [InlineData("""{ "ads": { "fillRate": 150, "fillDelay": -2 } }""", 100, 0, "ads.fillRate must be a percentage from 0 to 100; 100 is used")]
+    [InlineData("""{ "ads": { "fillRate": "lots" } }""", 100, 1, "does not fit AdsSettings")]
+    [InlineData("""{ "ads": { "fillRate": 25, "fillDelay": 2.5 } }""", 25, 2.5, null)]
+    public void The_settings_file_sets_the_fill_and_a_bad_value_is_said_and_set_right(string config, double fill, double delay, string? warning)
+    {
+        string file = Path.Combine(folder, "ads.json");
+        File.WriteAllText(file, config);
+        var lines = new List<string>();
+        void Record(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Record;
+        try
+        {
+            app.Dispose();
+            using var configured = new App(new AppOptions
+            {
+                Backend = new HeadlessBackend(), LogToFile = false, DataFolder = folder, Config = Configuration.Load(file),
+            });
+            var settings = AdsSettings.FromConfig().Checked();
+            Assert.Equal((fill, delay), (settings.fillRate, settings.fillDelay));
+            if (warning is null) Assert.DoesNotContain(lines, l => l.Contains("ads.", StringComparison.Ordinal));
+            else Assert.Contains(lines, l => l.Contains(warning, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.LineWritten -= Record;
+        }
+    }
+
     [Fact]
     public void A_game_that_ends_during_an_ad_starts_again_with_the_sound_the_player_had()
     {

@@ -9,7 +9,7 @@ public static class Ads
 {
     static App? initedIn;
     public static bool _inited => initedIn is not null && initedIn == App.Current;
-    static AD_SOURCE _updateBannerProvider = AD_SOURCE.FB;
+    public static AD_SOURCE _updateBannerProvider = AD_SOURCE.FB;
     public static IAdController? AdMob;
     public static IAdController? Facebook;
     public static IAdController? Engine;
@@ -17,8 +17,6 @@ public static class Ads
     static IInterstitialRequester? _interstitialRequester;
     static IRewardRequester? _rewardRequester;
     public static AdsRequestType RequestType = AdsRequestType.FACEBOOK_ADMOB;
-
-    public static AD_SOURCE UpdateBannerProvider => _updateBannerProvider;
 
     public static void Init()
     {

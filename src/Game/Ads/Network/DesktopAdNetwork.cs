@@ -48,8 +48,8 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     {
         if (inited) return;
         inited = true;
-        // The key is the publisher's: its length says enough.
-        Log.Info($"Desktop ad network: initialised with an app key of {appKey.Length} characters, fill {settings.fillRate}% after {settings.fillDelay} s");
+        // The app key is the publisher's secret and means nothing here: it is not written anywhere.
+        Log.Info($"Desktop ad network: initialised, {settings.fillRate}% of loads filled after {settings.fillDelay} s");
         rewardedAnswerIn = settings.fillDelay;
     }
 
