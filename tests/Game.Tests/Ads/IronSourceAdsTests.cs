@@ -145,6 +145,11 @@ public sealed class IronSourceAdsTests : IDisposable
         network.SetRewardedAvailable(true);
         IronSourceAds.ShowRewarded(null, null, null);
         Assert.Equal(0f, Spinward.Engine.Audio.AudioListener.volume);
+        // A show of the other format that fails meanwhile does not bring the sound back over the ad.
+        network.Answer();
+        network.End = ShowEnd.ShowFailed;
+        IronSourceAds.ShowInterstitial(null, null);
+        Assert.Equal(0f, Spinward.Engine.Audio.AudioListener.volume);
         network.FinishShow();
         Assert.Equal(1f, Spinward.Engine.Audio.AudioListener.volume);
 
