@@ -2,20 +2,31 @@ using Spinward.Game.Ads.Network;
 
 namespace Spinward.Game.Ads;
 
-/// <summary>The ids of every network, read once from the "ads" settings.</summary>
+/// <summary>The ids of every network, read once a run from the "ads" settings.</summary>
 public static class AdsConfig
 {
     static AdIds? facebook, adMob, engine, ironSource;
+    static App? readIn;
 
-    public static AdIds Facebook => facebook ?? Build().facebook!;
-    public static AdIds AdMob => adMob ?? Build().adMob!;
-    public static AdIds Engine => engine ?? Build().engine!;
-    public static AdIds IronSource => ironSource ?? Build().ironSource!;
+    public static AdIds Facebook => Current().facebook!;
+    public static AdIds AdMob => Current().adMob!;
+    public static AdIds Engine => Current().engine!;
+    public static AdIds IronSource => Current().ironSource!;
 
-    /// <summary>Forgets the ids, so the next use reads the settings of the game running then.</summary>
+    /// <summary>Forgets the ids, so the next use reads the settings again.</summary>
     public static void Reset() => facebook = adMob = engine = ironSource = null;
 
-    static (AdIds? facebook, AdIds? adMob, AdIds? engine, AdIds? ironSource) Build()
+    static (AdIds? facebook, AdIds? adMob, AdIds? engine, AdIds? ironSource) Current()
+    {
+        if (facebook is null || readIn != App.Current)
+        {
+            readIn = App.Current;
+            Build();
+        }
+        return (facebook, adMob, engine, ironSource);
+    }
+
+    static void Build()
     {
         var s = AdsSettings.FromConfig();
         facebook = new AdIds
@@ -40,6 +51,5 @@ public static class AdsConfig
             InterstitialPlatformID = new Id("video"),
         };
         ironSource = new AdIds { AppPlatformID = new Id(s.ironSourceAndroidAppKey, s.ironSourceIosAppKey) };
-        return (facebook, adMob, engine, ironSource);
     }
 }

@@ -16,9 +16,10 @@ public static class VideoReward
     public static bool Ready => GlobalAds.IsRewardAdLoaded || GlobalAds.IsInterstitialAdLoaded;
 
     /// <summary>
-    /// Offers <paramref name="onRewarded"/> for a video, reported under <paramref name="reward"/> when one is given. False, after the no-ads popup, when there is none to
-    /// show; then no callback comes. <paramref name="onClosed"/> runs when the player closed the video early. A
-    /// screen that shows its own waiting (the continue) goes without the lock.
+    /// Offers <paramref name="onRewarded"/> for a video, reported under <paramref name="reward"/> when one is
+    /// given. False, after the no-ads popup, when there is none to show; then no callback comes.
+    /// <paramref name="onClosed"/> runs when the player closed the video early. A screen that shows its own
+    /// waiting (the continue) goes without the lock.
     /// </summary>
     public static bool Offer(GameLog.GAME_PARAM? reward, Action onRewarded, Action? onClosed = null, bool lockScreen = true)
     {

@@ -68,6 +68,35 @@ public sealed class GlobalAdsTests
         }
     }
 
+    [Fact]
+    public void The_account_ids_come_from_the_settings_and_never_reach_the_log()
+    {
+        string folder = Directory.CreateTempSubdirectory("spinward-ads-ids").FullName;
+        var lines = new List<string>();
+        void Record(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Record;
+        try
+        {
+            string file = Path.Combine(folder, Configuration.FileName);
+            File.WriteAllText(file, """{ "ads": { "ironSourceAndroidAppKey": "5ec2e7a1", "adMobAppId": "ca-app-pub-9999999999999999~1234567890" } }""");
+            using var app = new App(new AppOptions
+            {
+                Backend = new HeadlessBackend(), LogToFile = false, DataFolder = folder, Config = Configuration.Load(file),
+            });
+            Game.Shell.AppPreLoadingStart.InitAds();
+            for (int i = 0; i < 120; i++) app.Frame();
+            Assert.Equal("5ec2e7a1", AdsConfig.IronSource.AppPlatformID._androidId);
+            Assert.Equal("ca-app-pub-9999999999999999~1234567890", AdsConfig.AdMob.AppPlatformID._androidId);
+            Assert.True(GlobalAds.IsRewardAdLoaded);
+            Assert.DoesNotContain(lines, l => l.Contains("5ec2e7a1", StringComparison.Ordinal) || l.Contains("9999999999999999", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.LineWritten -= Record;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null, typeof(IronSourceAdAndIncutController))]
     [InlineData("SplashAdInter", typeof(SplashAdInter))]
