@@ -22,9 +22,12 @@ public class ApplicationStates : CrossSceneSingelton<ApplicationStates>
     public bool AdShowing => _showAd;
     public bool GamePaused => _gamePaused;
 
+    // The desktop pauses the game when its window loses the focus or is minimised, and says so only as a
+    // pause: the focus is read along with it.
     protected override void OnApplicationPause(bool pauseStatus)
     {
         _paused = pauseStatus;
+        if (App.Current is { } app && app.Focused != _focused) OnApplicationFocus(app.Focused);
         EvaluateGamePause();
         OnAppPauseChange?.Invoke(pauseStatus);
     }

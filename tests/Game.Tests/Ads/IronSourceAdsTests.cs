@@ -153,11 +153,16 @@ public sealed class IronSourceAdsTests : IDisposable
         network.FinishShow();
         Assert.Equal(1f, Spinward.Engine.Audio.AudioListener.volume);
 
+        var states = Game.Analytics.ApplicationStates.Instance!;
+        var gamePauses = new List<bool>();
+        states.OnGamePauseStateChanged += gamePauses.Add;
         var window = (HeadlessWindow)backend.Window;
         window.IsFocused = false;
         app.Frame();
+        Assert.True(states.GamePaused);
         window.IsFocused = true;
         app.Frame();
         Assert.Equal(new[] { true, false }, network.Pauses);
+        Assert.Equal(new[] { true, false }, gamePauses);
     }
 }
