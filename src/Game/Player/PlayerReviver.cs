@@ -97,7 +97,7 @@ public class PlayerReviver : Component
 
     public void ShowInter()
     {
-        if (!VideoReward.OfferInterstitial(GameLog.GAME_PARAM.CONTINUE_GAME, OnRewarded)) Freeze(false);
+        if (!VideoReward.OfferInterstitial(GameLog.GAME_PARAM.CONTINUE_GAME, OnRewarded, OnClosed)) Freeze(false);
     }
 
     public void ShowLoadingAnimation(bool show)

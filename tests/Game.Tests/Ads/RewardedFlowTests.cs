@@ -150,6 +150,34 @@ public sealed class RewardedFlowTests
         Assert.False(PlayerDeath.playerDead);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_show_that_fails_lets_the_countdown_run_out_instead_of_holding_it_for_ever(bool rewarded)
+    {
+        using var f = new LevelFixture(level: 4, firstReviveUsed: true);
+        var network = Ads(ShowEnd.ShowFailed, rewarded);
+        DieAndWaitForTheContinue(f);
+        f.Tap("ContinueButton");
+        if (!rewarded) f.Run(10.2f);
+        Assert.Single(network.Shows);
+        Assert.False(f.Screens.countDown.freezeTimer);
+        f.RunUntil(() => f.Shown("DeathScreen"), 5f, "the defeat screen once the countdown has run out");
+        Assert.Equal(0, f.Manager.revives);
+    }
+
+    [Fact]
+    public void A_menu_video_that_fails_to_show_takes_the_lock_down_and_pays_nothing()
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("currentLevel", 12));
+        Ads(ShowEnd.ShowFailed);
+        menu.Tap("GetCoinsButton");
+        menu.Tap("GetCoinsForAdsButton");
+        Assert.False(menu.Shown("LockScreen"));
+        Assert.Equal(0, StateHolder.GetPlayerCoins());
+        Assert.True(menu.Shown("GetCoinsWindow"));
+    }
+
     [Fact]
     public void A_video_that_arrives_during_the_wait_plays_at_once()
     {
