@@ -133,7 +133,8 @@ public sealed class CampaignBot
                 return getCoins;
             }
         }
-        if (!visitTrial && VideoReward.Ready && Visible("TrialButton") is Vector2 trial)
+        // The trial makes its blade read Max for the visit: it is taken only once the visit's purchase is done.
+        if (!visitTrial && buying is null && VideoReward.Ready && Visible("TrialButton") is Vector2 trial)
         {
             visitTrial = true;
             return trial;
@@ -175,7 +176,7 @@ public sealed class CampaignBot
     {
         int coins = StateHolder.GetPlayerCoins();
         int outerPrice = NextPrice(Enums.BladeType.Outer);
-        int innerPrice = StateHolder.HeroUnlocked(Enums.Heroes.First) ? NextPrice(Enums.BladeType.Inner) : int.MaxValue;
+        int innerPrice = StateHolder.HeroUnlocked(Enums.Heroes.First) && !FullImproveBlades.EnabledTrial ? NextPrice(Enums.BladeType.Inner) : int.MaxValue;
         Enums.BladeType? pick = null;
         if (outerPrice <= coins) pick = Enums.BladeType.Outer;
         if (innerPrice <= coins && innerPrice < outerPrice) pick = Enums.BladeType.Inner;
