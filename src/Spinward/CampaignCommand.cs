@@ -34,6 +34,8 @@ public static class CampaignCommand
         var bot = new CampaignBot();
         backend.ScriptedInput.BeforeRead = bot.Drive;
         HeadlessRun.Quiet();
+        Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        using var ads = new AdShowCounter();
 
         using var app = new App(new AppOptions
         {
@@ -101,7 +103,7 @@ public static class CampaignCommand
                 break;
             }
         }
-        Console.Out.WriteLine(Summary(attempts, stopped, frames * FrameSeconds));
+        Console.Out.WriteLine(Summary(attempts, stopped, frames * FrameSeconds, ads));
         Console.Out.Flush();
         return 0;
     }
@@ -130,7 +132,7 @@ public static class CampaignCommand
         return sb.Append('}').ToString();
     }
 
-    static string Summary(int attempts, string stopped, double seconds)
+    static string Summary(int attempts, string stopped, double seconds, AdShowCounter ads)
     {
         var inv = CultureInfo.InvariantCulture;
         var unlocked = Heroes.Where(StateHolder.HeroUnlocked).Select(h => $"\"{h}\"");
@@ -139,6 +141,8 @@ public static class CampaignCommand
         sb.Append(",\"attempts\":").Append(attempts.ToString(inv));
         sb.Append(",\"heroesUnlocked\":[").Append(string.Join(",", unlocked)).Append(']');
         sb.Append(",\"coins\":").Append(StateHolder.GetPlayerCoins().ToString(inv));
+        sb.Append(",\"rewardedShown\":").Append(ads.Rewarded.ToString(inv));
+        sb.Append(",\"interstitialShown\":").Append(ads.Interstitial.ToString(inv));
         sb.Append(",\"stopped\":\"").Append(stopped).Append('"');
         sb.Append(",\"gameHours\":").Append((seconds / 3600).ToString("0.00", inv));
         return sb.Append('}').ToString();

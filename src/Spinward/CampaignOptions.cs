@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record CampaignOptions
 {
     public const string Usage =
-        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
 
     public int Seed { get; init; } = 1;
 
@@ -13,6 +13,9 @@ public sealed record CampaignOptions
 
     public int MaxAttempts { get; init; } = 200;
     public string? DataDir { get; init; }
+
+    /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
+    public double? AdFill { get; init; }
     public bool Trace { get; init; }
 
     /// <summary>The game's log lines on stderr.</summary>
@@ -27,6 +30,7 @@ public sealed record CampaignOptions
             UntilLevel = line.TakeInt("--until-level", min: 2) ?? 61,
             MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
             DataDir = line.TakeString("--data-dir"),
+            AdFill = SimOptions.ReadAdFill(line),
             Trace = line.TakeSwitch("--trace"),
             Verbose = line.TakeSwitch("--verbose"),
         };

@@ -32,6 +32,7 @@ public static class PlayCommand
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
+        Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
 
         // Before the window opens: a folder that cannot be written, or that another Spinward holds, stops the run
@@ -56,7 +57,7 @@ public static class PlayCommand
             return 1;
         }
 
-        if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true));
+        if (options.Bot) backend = new BotBackend(backend, new LevelBot(tapRevives: true) { DieAtKill = options.DieAtKill, HandBackAfterDeath = options.DieAtKill is not null });
         // The game itself unless a stand-alone scene is asked for.
         IReadOnlyList<SceneDefinition> scenes = options.Scene == "gallery" ? new[] { GalleryScene.Definition }
             : options.Scene == "demo" ? new[] { DemoScene.Definition() }

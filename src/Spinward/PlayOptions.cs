@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot]] [--scene demo|gallery] [--verbose]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--scene demo|gallery] [--verbose]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -24,6 +24,12 @@ public sealed record PlayOptions
 
     /// <summary>Let the bot play the level.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
+    public double? AdFill { get; init; }
+
+    /// <summary>With the bot: it steers into an enemy once the kill counter reaches this, then hands the pointer back.</summary>
+    public int? DieAtKill { get; init; }
 
     /// <summary>A stand-alone scene instead of the game: "demo", or "gallery" with every picture of the game on one screen.</summary>
     public string? Scene { get; init; }
@@ -46,12 +52,15 @@ public sealed record PlayOptions
             Bot = line.TakeSwitch("--bot"),
             Scene = line.TakeString("--scene"),
             Verbose = line.TakeSwitch("--verbose"),
+            AdFill = SimOptions.ReadAdFill(line),
+            DieAtKill = line.TakeInt("--die-at-kill", min: 0),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
         if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
         if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
         if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no pixels");
         if (options.ConfigPath is { } config) CheckConfigFile(config);
+        if (options.DieAtKill is not null && !options.Bot) throw new UsageException("--die-at-kill steers the bot: give --bot");
         line.Finish();
         return options;
     }

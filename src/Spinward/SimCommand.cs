@@ -39,10 +39,12 @@ public static class SimCommand
         errors = 0;
         Log.LineWritten += CountErrors;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
-        var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) : null;
+        var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) { DieAtKill = options.DieAtKill } : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
         HeadlessRun.Quiet();
+        Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        using var ads = new AdShowCounter();
         SimResult result;
         using (var app = new App(new AppOptions
         {
@@ -57,13 +59,14 @@ public static class SimCommand
         }))
         {
             var engine = clock.Elapsed;
+            if (options.FirstReviveUsed) app.Store.SetInt(Game.State.FreeRewards.FirstReviveKey, 1);
             LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"process start to sim={SecondsSinceProcessStart() - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
             if (options.Trace) app.Profiler = new FrameProfiler();
-            result = Play(app, options, clock);
+            result = Play(app, options, clock) with { RewardedShown = ads.Rewarded, InterstitialShown = ads.Interstitial };
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.Speed:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));

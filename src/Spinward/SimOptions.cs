@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
 
     public required int Level { get; init; }
     public bool Bot { get; init; }
@@ -16,6 +16,15 @@ public sealed record SimOptions
     public int? OuterLevel { get; init; }
     public int? InnerLevel { get; init; }
     public bool NoRevive { get; init; }
+
+    /// <summary>The bot steers into an enemy once the kill counter reaches this.</summary>
+    public int? DieAtKill { get; init; }
+
+    /// <summary>The save starts with the free first revive used, so the paid continue is the one offered.</summary>
+    public bool FirstReviveUsed { get; init; }
+
+    /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
+    public double? AdFill { get; init; }
     public string? DataDir { get; init; }
 
     /// <summary>A status line on stderr every few simulated seconds, for tuning levels and the bot.</summary>
@@ -38,12 +47,23 @@ public sealed record SimOptions
             OuterLevel = ReadBladeLevel(line, "--outer-level"),
             InnerLevel = ReadBladeLevel(line, "--inner-level"),
             NoRevive = line.TakeSwitch("--no-revive"),
+            DieAtKill = line.TakeInt("--die-at-kill", min: 0),
+            FirstReviveUsed = line.TakeSwitch("--first-revive-used"),
+            AdFill = ReadAdFill(line),
             DataDir = line.TakeString("--data-dir"),
             Trace = line.TakeSwitch("--trace"),
             Verbose = line.TakeSwitch("--verbose"),
         };
         line.Finish();
         return options;
+    }
+
+    /// <summary>--ad-fill P: the percent of ad loads that bring an ad, 0 to 100.</summary>
+    public static double? ReadAdFill(CommandLine line)
+    {
+        int? fill = line.TakeInt("--ad-fill", min: 0);
+        if (fill > 100) throw new UsageException($"--ad-fill is a percentage from 0 to 100, not {fill}");
+        return fill;
     }
 
     static int? ReadBladeLevel(CommandLine line, string name)

@@ -11,7 +11,8 @@ namespace Spinward;
 /// the result: pictures, sounds, the save and the level's build included, the .NET runtime's own launch not.
 /// </summary>
 public sealed record SimResult(int Level, string Result, int Kills, int? Target, int Coins, int Reward, int Revives, double SimSeconds, int Frames,
-    int MaxEnemies = 0, int Errors = 0, double PlaySeconds = 0, double WallSeconds = 0, double GameSeconds = 0, double Speed = 0)
+    int MaxEnemies = 0, int Errors = 0, double PlaySeconds = 0, double WallSeconds = 0, double GameSeconds = 0, double Speed = 0,
+    int RewardedShown = 0, int InterstitialShown = 0)
 {
     public string ToJson()
     {
@@ -24,6 +25,8 @@ public sealed record SimResult(int Level, string Result, int Kills, int? Target,
         sb.Append(",\"coins\":").Append(Coins.ToString(inv));
         sb.Append(",\"reward\":").Append(Reward.ToString(inv));
         sb.Append(",\"revives\":").Append(Revives.ToString(inv));
+        sb.Append(",\"rewardedShown\":").Append(RewardedShown.ToString(inv));
+        sb.Append(",\"interstitialShown\":").Append(InterstitialShown.ToString(inv));
         sb.Append(",\"simSeconds\":").Append(Math.Round(SimSeconds, 1).ToString("0.0", inv));
         sb.Append(",\"frames\":").Append(Frames.ToString(inv));
         sb.Append(",\"maxEnemies\":").Append(MaxEnemies.ToString(inv));

@@ -1,3 +1,4 @@
+using Spinward.Game.Content.Ads;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Shell;
 using Spinward.Game.Content.Sounds;
@@ -17,5 +18,6 @@ public static class GameBoot
         GameSortingLayers.Define();
         GameLayers.Define();
         PopupTemplate.Register();
+        AdOverlayTemplate.Register();
     }
 }

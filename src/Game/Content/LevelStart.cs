@@ -23,6 +23,8 @@ public static class LevelStart
         menuCamera.AddComponent<Camera>();
         new GameObject("GameLauncher").AddComponent<GameLauncher>();
         EngineObject.Destroy(menuCamera);
+        // The ads the start-up would have installed.
+        AppPreLoadingStart.InitAds();
 
         var hero = chosen ?? StateHolder.GetLastHero();
         CurrentPlayerState.SetCurrentHero(hero);

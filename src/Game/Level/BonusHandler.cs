@@ -1,4 +1,5 @@
 using Spinward.Engine.UI;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Level;
 
@@ -33,7 +34,7 @@ public class BonusHandler : Component
     public string ChooseCollectAnimation(bool x3Allowed)
     {
         if (starHasBeenPickedUp) return "ShowCollectX10";
-        if (GiveButtonX3() && x3Allowed) return FirstRewardHelper.FreeFirstX3() ? "ShowCollectX3First" : "ShowCollectX3";
+        if (GiveButtonX3() && x3Allowed) return FreeRewards.ShowsFreeX3() ? "ShowCollectX3First" : "ShowCollectX3";
         return CollectButtonClip;
     }
 

@@ -1,28 +1,20 @@
 using Spinward.Engine.Rendering;
 using Spinward.Engine.UI;
 using Spinward.Game.Player;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Level;
 
 /// <summary>The first free revive overlay, and the free look of the first x3 button.</summary>
 public class FirstRewardHelper : Component
 {
-    public const string FirstX3Key = "First_X3";
-    const string CohortKey = "COHORT";
-    const string FreeFirstRewardCohort = "TEST_FREE_FIRST_REWARD";
+    public const string FirstX3Key = FreeRewards.FirstX3Key;
 
     public GameObject? FirstContinueLayout;
     public Image? CollectWinX3Image;
     public Image? CollectLoseX3Image;
     public Sprite? freeCollectX3;
     public PlayerReviver? playerReviver;
-
-    /// <summary>The player's cohort gets its first x3 reward free, and has not had it yet.</summary>
-    public static bool FreeFirstX3()
-    {
-        var store = App.Current?.Store;
-        return store is not null && store.GetString(CohortKey, "") == FreeFirstRewardCohort && !store.HasKey(FirstX3Key);
-    }
 
     public void ReviveButtonClick()
     {

@@ -30,7 +30,7 @@ public class GameLoser : Component
         var c = animationContainer;
         if (lm.revives < lm.maxRevives)
         {
-            bool freeRevive = StateHolder.GetCurrentLevel() == 1 || App.Current?.Store.HasKey(PlayerReviver.FirstReviveKey) != true;
+            bool freeRevive = FreeRewards.ReviveIsFree();
             if (!freeRevive)
             {
                 if (IsAlive(continueScreen)) continueScreen!.SetActive(true);
@@ -58,7 +58,7 @@ public class GameLoser : Component
         GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.RESTART, StateHolder.GetCurrentLevel());
         AudioController.Instance.PlayLoseClip();
         c?.PlayAnimation(c.levelUIDisappear);
-        if (FirstRewardHelper.FreeFirstX3()) Helper?.ChangeLoseCollectX3Sprite();
+        if (FreeRewards.ShowsFreeX3()) Helper?.ChangeLoseCollectX3Sprite();
         if (IsAlive(deathScreen)) deathScreen!.SetActive(true);
         yield return LevelUIAnimationContainer.WaitForClip(c?.defeatAnimation);
 

@@ -35,7 +35,7 @@ public class GameWinner : Component
         var lm = levelManager!;
         var movement = lm.playerMovement;
         var c = animationContainer;
-        if (FirstRewardHelper.FreeFirstX3()) (firstRewardHelper ?? FindObjectOfType<FirstRewardHelper>())?.ChangeWinCollectX3Sprite();
+        if (FreeRewards.ShowsFreeX3()) (firstRewardHelper ?? FindObjectOfType<FirstRewardHelper>())?.ChangeWinCollectX3Sprite();
         lm.StartCoroutine(PickUpBlades(0.2f));
         DisableComponentsOnWin();
         GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, StateHolder.GetCurrentLevel() - 1);

@@ -1,4 +1,3 @@
-using Spinward.Game.Ads;
 using Spinward.Game.Enemies;
 using Spinward.Game.State;
 
@@ -56,7 +55,7 @@ public class FullImproveBlades : Component
         if (pick - 1 < InnerBladesTrialWindows.Length) SetActive(InnerBladesTrialWindows[pick - 1], true);
     }
 
-    public void TrialClick(int number) => GlobalAds.ShowRewardOrInterAd(null, StartTrial, null);
+    public void TrialClick(int number) => VideoReward.Offer(null, StartTrial);
 
     /// <summary>The video was watched: the offered blade fights at full power in the next level.</summary>
     public void StartTrial()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Spinward.Game.Ads;
 using Spinward.Game.Shell;
 
 namespace Spinward.Game.Menu;
@@ -24,7 +23,7 @@ public class LockScreenHelper : Singelton<LockScreenHelper>
     /// <summary>True when an ad is there to be shown and the screen is locked for it; false after the no-ads popup.</summary>
     public bool ShowLockScreen()
     {
-        if (!GlobalAds.IsRewardAdLoaded() && !GlobalAds.IsInterstitialAdLoaded())
+        if (!VideoReward.Ready)
         {
             PopupController.ShowPopup(PopupType.NO_ADS);
             return false;

@@ -1,4 +1,3 @@
-using Spinward.Game.Ads;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
@@ -34,30 +33,15 @@ public class MenuLoader : Component
             menu.ReturnFromLevel(awardMultiplier);
             return;
         }
-        var store = App.Current?.Store;
-        if (store is not null && !store.HasKey(FirstRewardHelper.FirstX3Key))
+        if (FreeRewards.X3IsFree())
         {
-            menu.ReturnFromLevel(awardMultiplier);
-            StateHolder.SetBoolToStore(FirstRewardHelper.FirstX3Key, true);
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.FREE_X3_COINS);
+            FreeRewards.UseFreeX3();
+            VideoReward.Gift(GameLog.GAME_PARAM.FREE_X3_COINS, () => menu.ReturnFromLevel(awardMultiplier));
             return;
         }
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.X3_COINS);
-        if (!MenuManager.LockForVideo())
-        {
+        if (!VideoReward.Offer(GameLog.GAME_PARAM.X3_COINS, () => menu.ReturnFromLevel(awardMultiplier), () => menu.ReturnFromLevel(1)))
             menu.ReturnFromLevel(1);
-            return;
-        }
-        GlobalAds.ShowRewardOrInterAd(null, () =>
-        {
-            MenuManager.HideLock();
-            menu.ReturnFromLevel(awardMultiplier);
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.X3_COINS);
-        }, () =>
-        {
-            MenuManager.HideLock();
-            menu.ReturnFromLevel(1);
-        });
     }
 
     public void LoadMenu(int awardMultiplier)

@@ -369,6 +369,8 @@ public class MenuManager : Component
             coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
         }
         StateHolder.ResetPlayerCoins(coins);
+        // Coins paid are the player's from now on, whatever happens to the game.
+        if (App.Current is not null) StateHolder.Checkpoint();
         StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
@@ -385,16 +387,7 @@ public class MenuManager : Component
         else Notice(noEarnings);
     }
 
-    public void ReceiveBasketCoinsForAds()
-    {
-        if (!LockForVideo()) return;
-        GlobalAds.ShowRewardOrInterAd(null, () =>
-        {
-            HideLock();
-            ReceiveBasketCoins(3);
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.GET_OFFLINE_PROFIT);
-        }, HideLock);
-    }
+    public void ReceiveBasketCoinsForAds() => VideoReward.Offer(GameLog.GAME_PARAM.GET_OFFLINE_PROFIT, () => ReceiveBasketCoins(3));
 
     public void ReceiveBasketCoins(int multiplier)
     {
@@ -457,16 +450,12 @@ public class MenuManager : Component
     public void GetCoinsForAds()
     {
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_COINS);
-        if (!LockForVideo()) return;
-        GlobalAds.ShowRewardOrInterAd(null, () =>
+        VideoReward.Offer(GameLog.GAME_PARAM.ADD_COINS, () =>
         {
-            HideLock();
             GetCoinsForReward();
             bladeImprover?.CheckForImprove();
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.ADD_COINS);
         }, () =>
         {
-            HideLock();
             if (_shownCoinsFromImproveBlade) GlobalAds.ShowInterstitialAd(null, null);
         });
     }
@@ -496,13 +485,7 @@ public class MenuManager : Component
     public void GetEnergyForAds()
     {
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_ENERGY);
-        if (!LockForVideo()) return;
-        GlobalAds.ShowRewardOrInterAd(null, () =>
-        {
-            HideLock();
-            GetEnergyForReward();
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.ADD_ENERGY);
-        }, HideLock);
+        VideoReward.Offer(GameLog.GAME_PARAM.ADD_ENERGY, GetEnergyForReward);
     }
 
     /// <summary>The free energy, past the cap if need be: the video was watched for all of it.</summary>
@@ -512,22 +495,6 @@ public class MenuManager : Component
         UpdateEnergyText(StateHolder.GetPlayerEnergy());
         SetActive(GetEnergyWindow, false);
         ShowEnergyButton(false);
-    }
-
-    // Videos
-
-    /// <summary>The lock screen for a video about to open; false, after the no-ads popup, when there is none to open.</summary>
-    public static bool LockForVideo()
-    {
-        if (LockScreenHelper.Instance is { } lockScreen && IsAlive(lockScreen)) return lockScreen.ShowLockScreen();
-        if (GlobalAds.IsRewardAdLoaded() || GlobalAds.IsInterstitialAdLoaded()) return true;
-        PopupController.ShowPopup(PopupType.NO_ADS);
-        return false;
-    }
-
-    public static void HideLock()
-    {
-        if (LockScreenHelper.Instance is { } lockScreen && IsAlive(lockScreen)) lockScreen.HideLockScreen();
     }
 
     // Back from a level

@@ -3,6 +3,7 @@ using Spinward.Engine.Physics;
 using Spinward.Game.Ads;
 using Spinward.Game.Analytics;
 using Spinward.Game.Level;
+using Spinward.Game.Menu;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
 
@@ -15,7 +16,7 @@ namespace Spinward.Game.Player;
 /// </summary>
 public class PlayerReviver : Component
 {
-    public const string FirstReviveKey = "FirstRevive";
+    public const string FirstReviveKey = FreeRewards.FirstReviveKey;
 
     public LevelManager? levelManager;
     public LevelUIAnimationContainer? animationContainer;
@@ -33,20 +34,18 @@ public class PlayerReviver : Component
         GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.CONTINUE_GAME);
         AudioController.Instance.PlayBtnClick();
 
-        if (StateHolder.GetCurrentLevel() == 1 || FirstAD())
+        if (FreeRewards.ReviveIsFree())
         {
-            Revive();
-            App.Current?.Store.SetInt(FirstReviveKey, 1);
-            App.Current?.Store.Save();
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.FREE_REVIVE);
+            FreeRewards.UseFreeRevive();
+            VideoReward.Gift(GameLog.GAME_PARAM.FREE_REVIVE, Revive);
             return;
         }
         StopCoroutine(rewardTimer);
         rewardTimer = null;
-        if (GlobalAds.IsRewardAdLoaded())
+        if (GlobalAds.IsRewardAdLoaded)
         {
             Freeze(true);
-            GlobalAds.ShowRewardOrInterAd(null, OnRewarded, OnClosed);
+            VideoReward.Offer(GameLog.GAME_PARAM.CONTINUE_GAME, OnRewarded, OnClosed, lockScreen: false);
         }
         else
         {
@@ -61,7 +60,6 @@ public class PlayerReviver : Component
     {
         Revive();
         Freeze(false);
-        GameLog.LogActionEvent(GameLog.GAME_ACTION.VIDEO_REWARDED, GameLog.GAME_PARAM.CONTINUE_GAME);
     }
 
     void OnClosed() => Freeze(false);
@@ -85,22 +83,21 @@ public class PlayerReviver : Component
                 ShowInter();
                 yield break;
             }
-            if (!GlobalAds.IsRewardAdLoaded())
+            if (!GlobalAds.IsRewardAdLoaded)
             {
                 waited += Time.deltaTime;
                 yield return null;
                 continue;
             }
             ShowLoadingAnimation(false);
-            GlobalAds.ShowRewardAd(null, OnRewarded, OnClosed);
+            VideoReward.OfferRewarded(GameLog.GAME_PARAM.CONTINUE_GAME, OnRewarded, OnClosed);
             yield break;
         }
     }
 
     public void ShowInter()
     {
-        if (GlobalAds.IsInterstitialAdLoaded()) GlobalAds.ShowInterstitialAd(null, OnRewarded);
-        else Freeze(false);
+        if (!VideoReward.OfferInterstitial(GameLog.GAME_PARAM.CONTINUE_GAME, OnRewarded, OnClosed)) Freeze(false);
     }
 
     public void ShowLoadingAnimation(bool show)

@@ -1,10 +1,13 @@
 using System.Collections;
+using Spinward.Game.Ads;
+using Spinward.Game.Ads.Network;
 
 namespace Spinward.Game.Shell;
 
 /// <summary>
-/// The start of the application: installs the scene loader, then loads the main scene additively while the
-/// bar follows the load, and when it is in fades the start-up screen out and unloads its own scene.
+/// The start of the application: installs the scene loader and the ad controller, then loads the main scene
+/// additively while the bar follows the load, and when it is in fades the start-up screen out and unloads its own
+/// scene.
 /// </summary>
 public class AppPreLoadingStart : Component
 {
@@ -15,7 +18,33 @@ public class AppPreLoadingStart : Component
     protected override void Awake()
     {
         SceneController.Init(new ScenesLoader());
+        InitAds();
         PreLoadingUi ??= FindObjectOfType<PreLoadingUIController>();
+    }
+
+    /// <summary>Installs the ad controller the settings name (the ironSource one unless told otherwise), once a run.</summary>
+    public static void InitAds()
+    {
+        if (GlobalAds.Installed is not EmptyGlobalAdsController) return;
+        GlobalAds.Init(ControllerNamed(AdsSettings.FromConfig().controller));
+    }
+
+    static IGlobalAdController ControllerNamed(string? name) => name switch
+    {
+        null or "" or nameof(IronSourceAdAndIncutController) => new IronSourceAdAndIncutController(),
+        nameof(DefauldGlobalAdController) => new DefauldGlobalAdController(),
+        nameof(SplashAdInter) => new SplashAdInter(),
+        nameof(SplashCrossInter) => new SplashCrossInter(),
+        nameof(CrossVideoInCutAndAds) => new CrossVideoInCutAndAds(),
+        nameof(Sdk.ParvelaGlobalAdsDefauld) => new Sdk.ParvelaGlobalAdsDefauld(),
+        nameof(EmptyGlobalAdsController) => new EmptyGlobalAdsController(),
+        _ => Unknown(name),
+    };
+
+    static IGlobalAdController Unknown(string name)
+    {
+        Log.Warning($"ads.controller names no ad controller the game knows ('{name}'); the ironSource one serves");
+        return new IronSourceAdAndIncutController();
     }
 
     protected override void Start() => StartCoroutine(LoadMain());

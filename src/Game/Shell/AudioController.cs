@@ -19,6 +19,9 @@ public class AudioController : Singelton<AudioController>
     public const string VibrationKey = "AUDIO";
 
     static bool _audioBeforAdsEnabled;
+    // Quiet for an ad on screen. Only the volume goes: the player's switch stays as it is, so a game that ends
+    // during an ad starts with its sound as the player left it.
+    static bool mutedForAd;
 
     public AudioSource SourceOne = null!;
     public AudioSource SourceTwo = null!;
@@ -64,6 +67,8 @@ public class AudioController : Singelton<AudioController>
     {
         if (!SingeltonInit()) return;
         EnsureSources();
+        // A new run has no ad on screen, whatever the last one had.
+        mutedForAd = false;
         UpdateMusicState();
     }
 
@@ -93,17 +98,21 @@ public class AudioController : Singelton<AudioController>
 
     public void SwitchVibration() => VibrationEnable = !VibrationEnable;
 
-    public void UpdateMusicState() => AudioListener.volume = AudioEnable ? 1f : 0f;
+    public void UpdateMusicState() => AudioListener.volume = AudioEnable && !mutedForAd ? 1f : 0f;
+
+    public static bool MutedForAd => mutedForAd;
 
     public void AdsAudioDisable()
     {
         _audioBeforAdsEnabled = AudioEnable;
-        if (_audioBeforAdsEnabled) SetMusicState(false);
+        mutedForAd = true;
+        UpdateMusicState();
     }
 
     public void AdsAudioEnable()
     {
-        if (_audioBeforAdsEnabled) SetMusicState(true);
+        mutedForAd = false;
+        UpdateMusicState();
     }
 
     public void Vibrate()

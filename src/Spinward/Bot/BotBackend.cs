@@ -29,6 +29,7 @@ public sealed class BotBackend : IBackend, IInputDevice
         keys.KeysPressed.Clear();
         inner.Input.Read(ref keys);
         finger.Read(ref state);
+        if (bot.LetGo) state = keys with { KeysPressed = state.KeysPressed };
         state.KeysPressed.AddRange(keys.KeysPressed);
     }
 

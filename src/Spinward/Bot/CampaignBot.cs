@@ -2,7 +2,6 @@ using System.Numerics;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
-using Spinward.Game.Ads;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
@@ -32,6 +31,8 @@ public sealed class CampaignBot
     // What this visit to the menu has done already.
     bool visitBought;
     bool visitBasket;
+    bool visitCoins;
+    bool visitTrial;
     Enums.Heroes? selectedNewHero;
 
     /// <summary>Whether the bot is waiting in the menu for energy to refill.</summary>
@@ -42,6 +43,16 @@ public sealed class CampaignBot
     {
         visitBought = false;
         visitBasket = false;
+        visitCoins = false;
+        visitTrial = false;
+    }
+
+    // An open reward window: its video when one is ready, else it is closed.
+    Vector2? RewardWindowTap(string window, string watch)
+    {
+        if (GameObject.Find(window) is not { activeInHierarchy: true }) return null;
+        if (VideoReward.Ready && Visible(watch) is Vector2 at) return at;
+        return Visible("Close" + window);
     }
 
     public void Drive(ScriptedInput input)
@@ -74,10 +85,10 @@ public sealed class CampaignBot
         tapping = true;
     }
 
-    // The first multiplied collect is free; later ones want a video.
+    // The first multiplied collect is free; later ones want a video, which the bot watches whenever one is ready.
     Vector2? CollectButton()
     {
-        bool x3Free = App.Current?.Store.HasKey("First_X3") != true || GlobalAds.IsRewardAdLoaded();
+        bool x3Free = FreeRewards.X3IsFree() || VideoReward.Ready;
         if (x3Free && (Visible("CollectX3FirstButton") ?? Visible("CollectX10Button") ?? Visible("CollectX3Button")) is Vector2 x3) return x3;
         return Visible("CollectButton");
     }
@@ -91,7 +102,11 @@ public sealed class CampaignBot
         foreach (var name in TutorialButtons)
             if (Visible(name) is Vector2 guided) return guided;
 
+        // The reward windows: a video pays when one is ready, else the window is closed or paid plainly.
+        if (VideoReward.Ready && Visible("CollectBasketX3Button") is Vector2 basketX3) return basketX3;
         if (Visible("CollectBasketButton") is Vector2 collectBasket) return collectBasket;
+        if (RewardWindowTap("GetEnergyWindow", "GetEnergyForAdsButton") is Vector2 energyWindow) return energyWindow;
+        if (RewardWindowTap("GetCoinsWindow", "GetCoinsForAdsButton") is Vector2 coinsWindow) return coinsWindow;
         if (!visitBasket && menu.coinBasket is { } basket && !basket.IsEmpty())
         {
             visitBasket = true;
@@ -108,9 +123,25 @@ public sealed class CampaignBot
             if (CheapestAffordable() is Enums.BladeType blade)
                 return Visible(blade == Enums.BladeType.Outer ? "OuterBladesPodium" : "InnerBladesPodium");
         }
+        // Short of coins for the next upgrade: the free coins for a video, then the upgrade is looked at again.
+        if (!visitCoins && VideoReward.Ready && CheapestAffordable() is null)
+        {
+            visitCoins = true;
+            if (Visible("GetCoinsButton") is Vector2 getCoins)
+            {
+                visitBought = false;
+                return getCoins;
+            }
+        }
+        // The trial makes its blade read Max for the visit: it is taken only once the visit's purchase is done.
+        if (!visitTrial && buying is null && VideoReward.Ready && Visible("TrialButton") is Vector2 trial)
+        {
+            visitTrial = true;
+            return trial;
+        }
 
         WaitingForEnergy = StateHolder.GetPlayerEnergy() < LevelCost;
-        if (WaitingForEnergy) return null;
+        if (WaitingForEnergy) return VideoReward.Ready ? Visible("GetEnergyButton") : null;
         foreach (var name in StartButtons)
             if (Visible(name) is Vector2 start) return start;
         return null;
@@ -145,7 +176,7 @@ public sealed class CampaignBot
     {
         int coins = StateHolder.GetPlayerCoins();
         int outerPrice = NextPrice(Enums.BladeType.Outer);
-        int innerPrice = StateHolder.HeroUnlocked(Enums.Heroes.First) ? NextPrice(Enums.BladeType.Inner) : int.MaxValue;
+        int innerPrice = StateHolder.HeroUnlocked(Enums.Heroes.First) && !FullImproveBlades.EnabledTrial ? NextPrice(Enums.BladeType.Inner) : int.MaxValue;
         Enums.BladeType? pick = null;
         if (outerPrice <= coins) pick = Enums.BladeType.Outer;
         if (innerPrice <= coins && innerPrice < outerPrice) pick = Enums.BladeType.Inner;

@@ -56,6 +56,18 @@ public sealed class LevelBot
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
 
+    /// <summary>Once the kill counter reaches this, the bot steers the hero into an enemy, once per run.</summary>
+    public int? DieAtKill { get; init; }
+
+    /// <summary>After the death on purpose the bot lets go of the finger, for a person to take the continue.</summary>
+    public bool HandBackAfterDeath { get; init; }
+
+    /// <summary>True while the hero lies dead after the death on purpose: the real pointer has the continue screen.</summary>
+    public bool LetGo => HandBackAfterDeath && diedOnPurpose && PlayerDeath.playerDead;
+
+    bool seekingDeath;
+    bool diedOnPurpose;
+
     /// <summary>Sets the finger for the coming frame.</summary>
     public void Drive(ScriptedInput input)
     {
@@ -79,10 +91,12 @@ public sealed class LevelBot
             tapNext = false;
             input.Press(button);
             tapping = true;
+            if (tappingContinue) continueTapped = true;
             return;
         }
         tapNext = false;
 
+        if (seekingDeath && PlayerDeath.playerDead) diedOnPurpose = true;
         if (!EngineObject.IsAlive(manager)) manager = EngineObject.FindObjectOfType<LevelManager>();
         var hero = manager?.playerMovement;
         if (manager is null || hero is null || !manager.gameIsStarted || manager.gameIsFinished || !hero.isActiveAndEnabled)
@@ -112,6 +126,7 @@ public sealed class LevelBot
         }
 
         Vector2 heroPos = hero.transform.position;
+        seekingDeath = !diedOnPurpose && DieAtKill is int k && PlayerDamage.numberOfKilledEnemies >= k;
         if (look)
         {
             seen.Clear();
@@ -121,7 +136,7 @@ public sealed class LevelBot
             foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
             pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
         }
-        Vector2 step = Steer(manager, heroPos, cam);
+        Vector2 step = seekingDeath ? IntoNearestEnemy(heroPos) : Steer(manager, heroPos, cam);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
         finger += step / DragGain * pixelsPerUnit;
         input.MoveTo(finger);
@@ -219,6 +234,23 @@ public sealed class LevelBot
         if (InLane(hero, body)) push += (OutOfLanes(hero, body) - hero) * 2f;
 
         var step = (target - hero) * 0.35f + push;
+        float len = step.Length();
+        return len > MaxHeroStep ? step / len * MaxHeroStep : step;
+    }
+
+    /// <summary>Straight at the nearest enemy, as fast as the finger can drag.</summary>
+    Vector2 IntoNearestEnemy(Vector2 hero)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var thing in seen)
+        {
+            if (!thing.IsThere) continue;
+            float d = Vector2.Distance(thing.Position, hero);
+            if (d < bestDistance) { bestDistance = d; best = thing.Position; }
+        }
+        if (best is not Vector2 at) return Vector2.Zero;
+        var step = at - hero;
         float len = step.Length();
         return len > MaxHeroStep ? step / len * MaxHeroStep : step;
     }
@@ -362,6 +394,8 @@ public sealed class LevelBot
 
     Vector2? FindTapTarget()
     {
+        if (!PlayerDeath.playerDead) continueTapped = false;
+        tappingContinue = false;
         if (tapButtons.Count == 0 || tapButtons.Exists(b => !EngineObject.IsAlive(b)))
         {
             tapButtons.Clear();
@@ -375,15 +409,15 @@ public sealed class LevelBot
         {
             var go = button.gameObject;
             if (!go.activeInHierarchy || !button.interactable) continue;
-            if (go.name == "ContinueButton" && !ContinueIsPaid()) continue;
+            if (go.name == "ContinueButton" && continueTapped) continue;
+            tappingContinue = go.name == "ContinueButton";
             if (go.transform is RectTransform rt) return rt.TransformPoint(rt.rect.center);
         }
         return null;
     }
 
-    // A continue costs a video past the free ones: without one to watch, a person lets the countdown run out
-    // rather than tap again and again.
-    static bool ContinueIsPaid() =>
-        Game.Ads.GlobalAds.IsRewardAdLoaded() || Game.State.StateHolder.GetCurrentLevel() == 1
-        || App.Current?.Store.HasKey(Game.Player.PlayerReviver.FirstReviveKey) != true;
+    // A continue past the free ones costs a video: the bot accepts it with one tap, as a person does, and then
+    // waits; tapping again would only start the wait for a video over. The next death may tap again.
+    bool continueTapped;
+    bool tappingContinue;
 }

@@ -53,6 +53,29 @@ public sealed class SimulatorTests : IDisposable
     }
 
     /// <summary>
+    /// A death on purpose once five enemies are down, with the free revive already used: a video pays for the
+    /// continue when the network fills, and without one the wait runs out and the level is lost.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "won", 1, 1)]
+    [InlineData("0", "lost", 0, 0)]
+    public void A_death_at_a_kill_count_is_continued_for_a_video_when_one_can_be_had(string? fill, string result, int revives, int rewarded)
+    {
+        string[] adFill = fill is null ? [] : ["--ad-fill", fill];
+        var run = Sim(["--level", "2", "--bot", "--seed", "1", "--die-at-kill", "5", "--first-revive-used", .. adFill]);
+        Assert.Equal(result, run.GetProperty("result").GetString());
+        Assert.Equal(revives, run.GetProperty("revives").GetInt32());
+        Assert.Equal(rewarded, run.GetProperty("rewardedShown").GetInt32());
+        Assert.Equal(0, run.GetProperty("interstitialShown").GetInt32());
+        if (result == "lost")
+        {
+            Assert.Equal(5, run.GetProperty("kills").GetInt32());
+            // The 10-second wait for a video, then the countdown's 3 seconds, lie between the death and the loss.
+            Assert.True(run.GetProperty("simSeconds").GetDouble() > 13);
+        }
+    }
+
+    /// <summary>
     /// A campaign from a fresh save: through the loading screen and the menu into the tutorial and the next
     /// level, one line per attempt and a summary, with an upgrade bought in between.
     /// </summary>
@@ -75,6 +98,7 @@ public sealed class SimulatorTests : IDisposable
         var summary = lines[^1];
         Assert.Equal(3, summary.GetProperty("reached").GetInt32());
         Assert.Equal(2, summary.GetProperty("attempts").GetInt32());
+        Assert.True(summary.TryGetProperty("rewardedShown", out _) && summary.TryGetProperty("interstitialShown", out _));
     }
 
     static string WithoutWallTime(JsonElement result) =>

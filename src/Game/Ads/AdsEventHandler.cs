@@ -1,0 +1,3 @@
+namespace Spinward.Game.Ads;
+
+public delegate void AdsEventHandler(string source, string type, string adEvent);

@@ -1,0 +1,3 @@
+namespace Spinward.Game.Ads;
+
+public delegate void AdsEventHandlerWithPlacement(string source, string type, string adEvent, string placementId);

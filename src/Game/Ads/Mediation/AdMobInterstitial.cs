@@ -1,0 +1,20 @@
+namespace Spinward.Game.Ads.Mediation;
+
+/// <summary>AdMob's interstitial without its SDK (a plain object): every request hears false at once.</summary>
+public sealed class AdMobInterstitial : IAdInterstitial
+{
+    Action<bool>? loaded;
+
+    public bool IsLoaded => false;
+    public bool InRequesting => false;
+    public bool Disabled { get; set; }
+
+    public void Request(string id, Action<bool>? loadedCallback)
+    {
+        loaded = loadedCallback;
+        loaded?.Invoke(false);
+    }
+
+    public void Show(Action? shownCalback, Action? hidedCalback) { }
+    public void Unsubscribe() => loaded = null;
+}
