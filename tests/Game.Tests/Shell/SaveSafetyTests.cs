@@ -30,16 +30,29 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         {
             int afterAttempts = random.Next(1, 4);
             int delayMs = random.Next(0, 200);
+            string savePath = Path.Combine(data, "save.kv");
+            var atStart = File.Exists(savePath) ? new KeyValueStore(savePath) : KeyValueStore.InMemory();
             var reported = RunAndKill(data, afterAttempts, delayMs, seed: kill + 1);
             Assert.True(reported is not null, $"kill {kill}: the campaign reported no attempt");
 
-            var save = new KeyValueStore(Path.Combine(data, "save.kv"));
+            var save = new KeyValueStore(savePath);
             var r = reported!.Value;
             int level = r.GetProperty("level").GetInt32();
             int minimumLevel = r.GetProperty("result").GetString() == "won" ? level + 1 : level;
             int outer = r.GetProperty("outer").GetInt32(), inner = r.GetProperty("inner").GetInt32();
-            int savedOuter = Math.Max(1, save.GetInt("outerBladeLevel")), savedInner = Math.Max(1, save.GetInt("innerBladeLevel_FIRST"));
-            int spent = Spent(Enums.BladeType.Outer, outer, savedOuter) + (inner > 0 ? Spent(Enums.BladeType.Inner, inner, savedInner) : 0);
+            int savedOuter = Math.Max(1, save.GetInt("outerBladeLevel"));
+            // The line reports the inner blade of the hero in play; the other heroes' blades are counted from the run's start.
+            string heroBlade = "innerBladeLevel_" + (r.GetProperty("hero").GetString() switch
+            {
+                "Second" => "SECOND", "Third" => "THIRD", "Fourth" => "FOURTH", _ => "FIRST",
+            });
+            int savedInner = Math.Max(1, save.GetInt(heroBlade));
+            int spent = Spent(Enums.BladeType.Outer, outer, savedOuter);
+            foreach (var blade in new[] { "innerBladeLevel_FIRST", "innerBladeLevel_SECOND", "innerBladeLevel_THIRD", "innerBladeLevel_FOURTH" })
+            {
+                int from = blade == heroBlade && inner > 0 ? inner : Math.Max(1, atStart.GetInt(blade));
+                spent += Spent(Enums.BladeType.Inner, from, Math.Max(1, save.GetInt(blade)));
+            }
             string where = $"kill {kill} after {afterAttempts} attempts + {delayMs} ms; reported {r}";
 
             Assert.True(save.GetInt("currentLevel") >= minimumLevel, $"{where}: saved level {save.GetInt("currentLevel")}");
