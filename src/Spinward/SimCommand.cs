@@ -85,10 +85,21 @@ public static class SimCommand
         LevelManager? manager = null;
         bool wasDead = false;
         int maxEnemies = 0;
+        // Steady frames: from two seconds in, when the level's start is over, to the outcome.
+        const int SteadyFrom = 100;
+        long steadyBytes = 0, steadyAether = 0;
+        int steadyFrames = 0;
         while (true)
         {
+            long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes;
             app.Frame();
             frames++;
+            if (options.Trace && frames > SteadyFrom && outcome is null)
+            {
+                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                steadyAether += Spinward.Engine.Physics.Physics2D.AetherStepBytes - a0;
+                steadyFrames++;
+            }
             double seconds = frames * FrameSeconds;
             manager ??= EngineObject.FindObjectOfType<LevelManager>();
             if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
@@ -109,6 +120,9 @@ public static class SimCommand
 
         SimResult Result(string what, double at)
         {
+            if (options.Trace && steadyFrames > 0)
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0}"));
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,

@@ -39,6 +39,9 @@ internal sealed class PhysicsSystem : IEngineSystem
     public bool queriesHitTriggers = true;
     public bool queriesStartInColliders = true;
 
+    /// <summary>What Aether's own steps allocated while the profiler was on, told apart from ours.</summary>
+    public long stepAllocatedBytes;
+
     PhysicsSystem(App app)
     {
         this.app = app;
@@ -108,7 +111,9 @@ internal sealed class PhysicsSystem : IEngineSystem
         }
         foreach (var rb in bodies) BodyMotion.BeforeStep(rb, step, gravity);
         long t1 = profiler is null ? 0 : Stopwatch.GetTimestamp();
+        long b1 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         world.Step(step);
+        if (profiler is not null) stepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
         long t2 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         foreach (var rb in bodies) BodyMotion.AfterStep(rb);
         contacts.Dispatch();
