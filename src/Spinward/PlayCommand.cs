@@ -30,6 +30,7 @@ public static class PlayCommand
         string? screenshots = throwAway ? Path.Combine(given ?? DataFolder.Default(), "screenshots") : null;
         var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
+        var rate = options.Fps ?? FrameRate.FromConfig(config);
 
         IBackend backend;
         try
@@ -40,6 +41,7 @@ public static class PlayCommand
                 {
                     Width = options.WindowSize?.width ?? 540,
                     Height = options.WindowSize?.height ?? 960,
+                    Fps = rate.Fps,
                 });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
@@ -70,9 +72,15 @@ public static class PlayCommand
             Version = Version(),
         }))
         {
-            Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
+            Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}, frames {(options.Headless ? "headless" : rate.ToString())}");
             if (game && options.Level is int opened) LevelStart.Prepare(null, null, null, opened);
             else if (game) GameBoot.Prepare();
+            if (options.Bot && options.Level is int played)
+            {
+                var reporter = new GameObject("BotReport").AddComponent<BotReport>();
+                reporter.level = played;
+                EngineObject.DontDestroyOnLoad(reporter.gameObject);
+            }
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
             if (app.EndScreenshotWritten is false)
             {
@@ -81,6 +89,21 @@ public static class PlayCommand
             }
         }
         return 0;
+    }
+
+    // Where the bot's level stood when the run ended, told on stdout: runs at different frame rates compare by it.
+    sealed class BotReport : Component
+    {
+        public int level;
+
+        protected override void OnApplicationQuit()
+        {
+            var manager = FindObjectOfType<Game.Level.LevelManager>();
+            string result = manager is null ? "loading"
+                : HeadlessRun.Outcome(manager, level) ?? (Game.Player.PlayerDeath.playerDead ? "dead" : "playing");
+            Console.Out.WriteLine(FormattableString.Invariant(
+                $"{{\"level\":{level},\"result\":\"{result}\",\"kills\":{Game.Player.PlayerDamage.numberOfKilledEnemies},\"revives\":{manager?.revives ?? 0},\"gameSeconds\":{Time.timeAsDouble:F1},\"frames\":{Time.frameCount}}}"));
+        }
     }
 
     // Without --config, a missing spinward.json is the normal case and not worth a log line.
