@@ -19,6 +19,8 @@ public static class PlayCommand
     public static int Run(PlayOptions options)
     {
         bool game = options.Scene is null;
+        // The pictures and sounds are made on worker threads while the window opens.
+        if (game) GameBoot.StartEarly();
         string? given = options.DataDir is { } dir ? Path.GetFullPath(dir) : null;
         // A level opened straight from the command line plays on a copy of the save it is given (or on a fresh one)
         // in a temporary folder, and writes nothing back: it must not move the player's own progress. A headless run

@@ -30,6 +30,8 @@ public static class GameArt
 
     static readonly object gate = new();
     static Dictionary<string, Sprite>? sprites;
+    // Painting may run before the game's log is open (see GameBoot.StartEarly): its line waits for the registration.
+    static string? paintedLine;
 
     public static IReadOnlyList<string> Names { get; } = catalogue.Select(e => e.Name).ToArray();
 
@@ -37,7 +39,17 @@ public static class GameArt
     public static void RegisterAll()
     {
         foreach (var (name, sprite) in Sprites()) Resources.Register(name, sprite);
+        string? line;
+        lock (gate)
+        {
+            line = paintedLine;
+            paintedLine = null;
+        }
+        if (line is not null) Log.Info(line);
     }
+
+    /// <summary>Paints the set now, on whatever thread calls it, so that a later registration finds it ready.</summary>
+    public static void PaintAhead() => Sprites();
 
     /// <summary>The painted sprite of that name, painting the set if it has not been yet.</summary>
     public static Sprite? Get(string name) => Sprites().GetValueOrDefault(name);
@@ -69,7 +81,7 @@ public static class GameArt
         else Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
-        Log.Info($"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms");
+        paintedLine = $"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms";
         return byName;
     }
 
