@@ -20,12 +20,14 @@ public sealed class RaylibWindow : IWindow, IDisposable
     public RaylibWindow(RaylibWindowOptions options, RaylibGraphics graphics)
     {
         this.graphics = graphics;
-        frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        // A rate of our own replaces the display's sync; without one the swap waits for it (where the driver can).
+        frameSeconds = options.Fps is int fps && fps > 0 ? 1.0 / fps : 0;
+        var flags = ConfigFlags.ResizableWindow | (options.Fps is null ? ConfigFlags.VSyncHint : 0);
         using (var display = DisplayProbe.Open(out string? problem))
         {
             if (display is null) throw new InvalidOperationException($"Could not open a window: {problem}");
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            SetConfigFlags(flags);
             InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady())

@@ -6,5 +6,7 @@ public sealed record RaylibWindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Spinward";
-    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Frames a second: null waits for the display's vertical sync, 0 runs as fast as it can, N paces to N.</summary>
+    public int? Fps { get; init; }
 }

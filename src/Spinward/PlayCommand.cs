@@ -19,6 +19,8 @@ public static class PlayCommand
     public static int Run(PlayOptions options)
     {
         bool game = options.Scene is null;
+        // The pictures and sounds are made on worker threads while the window opens.
+        if (game) GameBoot.StartEarly();
         string? given = options.DataDir is { } dir ? Path.GetFullPath(dir) : null;
         // A level opened straight from the command line plays on a copy of the save it is given (or on a fresh one)
         // in a temporary folder, and writes nothing back: it must not move the player's own progress. A headless run
@@ -34,6 +36,7 @@ public static class PlayCommand
         var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
+        var rate = options.Fps ?? FrameRate.FromConfig(config);
 
         // Before the window opens: a folder that cannot be written, or that another Spinward holds, stops the run
         // here (the caller says why and exits non-zero).
@@ -47,6 +50,7 @@ public static class PlayCommand
                 {
                     Width = options.WindowSize?.width ?? 540,
                     Height = options.WindowSize?.height ?? 960,
+                    Fps = rate.Fps,
                 });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
@@ -79,10 +83,16 @@ public static class PlayCommand
             Version = Version(),
         }))
         {
-            Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}");
+            Log.Info($"Spinward {Application.version}: data in {app.DataFolder}, seed {seed}, frames {(options.Headless ? "headless" : rate.ToString())}");
             if (!options.Verbose) Console.Error.WriteLine($"Spinward {Application.version}: {Where(options, given, dataFolder)}");
             if (game && options.Level is int opened) LevelStart.Prepare(null, null, null, opened);
             else if (game) GameBoot.Prepare();
+            if (options.Bot && options.Level is int played)
+            {
+                var reporter = new GameObject("BotReport").AddComponent<BotReport>();
+                reporter.level = played;
+                EngineObject.DontDestroyOnLoad(reporter.gameObject);
+            }
             app.Run(options.Frames, options.Screenshot is { } shot ? Path.GetFullPath(shot) : null);
             if (app.EndScreenshotWritten is false)
             {
@@ -101,6 +111,21 @@ public static class PlayCommand
         (_, _, string folder) => $"saves and spinward.log in {folder}",
         _ => "a fresh save in a temporary folder; nothing is kept",
     };
+
+    // Where the bot's level stood when the run ended, told on stdout: runs at different frame rates compare by it.
+    sealed class BotReport : Component
+    {
+        public int level;
+
+        protected override void OnApplicationQuit()
+        {
+            var manager = FindObjectOfType<Game.Level.LevelManager>();
+            string result = manager is null ? "loading"
+                : HeadlessRun.Outcome(manager, level) ?? (Game.Player.PlayerDeath.playerDead ? "dead" : "playing");
+            Console.Out.WriteLine(FormattableString.Invariant(
+                $"{{\"level\":{level},\"result\":\"{result}\",\"kills\":{Game.Player.PlayerDamage.numberOfKilledEnemies},\"revives\":{manager?.revives ?? 0},\"gameSeconds\":{Time.timeAsDouble:F1},\"frames\":{Time.frameCount}}}"));
+        }
+    }
 
     // Without --config, a missing spinward.json is the normal case and not worth a log line.
     static Configuration LoadConfig(string? path, string? dataFolder)

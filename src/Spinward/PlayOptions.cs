@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--scene demo|gallery] [--verbose]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--fps N|vsync|uncapped] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--scene demo|gallery] [--verbose]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -18,6 +18,9 @@ public sealed record PlayOptions
     public bool Headless { get; init; }
     public string? ConfigPath { get; init; }
     public (int width, int height)? WindowSize { get; init; }
+
+    /// <summary>The window's frame pacing; null leaves it to the settings file (vsync by default).</summary>
+    public FrameRate? Fps { get; init; }
 
     /// <summary>Open this level at once, as the menu would; null starts at the demo.</summary>
     public int? Level { get; init; }
@@ -48,6 +51,7 @@ public sealed record PlayOptions
             Headless = line.TakeSwitch("--headless"),
             ConfigPath = line.TakeString("--config"),
             WindowSize = line.TakeSize("--window"),
+            Fps = ReadFrameRate(line.TakeString("--fps")),
             Level = line.TakeInt("--level", min: 1),
             Bot = line.TakeSwitch("--bot"),
             Scene = line.TakeString("--scene"),
@@ -63,6 +67,13 @@ public sealed record PlayOptions
         if (options.DieAtKill is not null && !options.Bot) throw new UsageException("--die-at-kill steers the bot: give --bot");
         line.Finish();
         return options;
+    }
+
+    static FrameRate? ReadFrameRate(string? text)
+    {
+        if (text is null) return null;
+        if (FrameRate.TryParse(text, out var rate)) return rate;
+        throw new UsageException($"--fps wants a number of frames a second (1 to {FrameRate.Highest}), vsync or uncapped, not '{text}'");
     }
 
     // A settings file named on the command line is meant to be read: a wrong name must not quietly play with defaults.

@@ -15,7 +15,6 @@ namespace Spinward;
 /// </summary>
 public static class SimCommand
 {
-    const double FrameSeconds = 0.02;
 
     // After the win or the defeat screen is reached, how long the result screen may take to show its reward.
     const double ResultGrace = 30;
@@ -38,7 +37,8 @@ public static class SimCommand
         Log.ToStderr = options.Verbose;
         errors = 0;
         Log.LineWritten += CountErrors;
-        var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
+        double frameSeconds = 1.0 / options.Fps;
+        var backend = new HeadlessBackend(frameSeconds: frameSeconds);
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) { DieAtKill = options.DieAtKill } : null;
         if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
@@ -66,7 +66,7 @@ public static class SimCommand
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"process start to sim={SecondsSinceProcessStart() - boot.TotalSeconds:F2}s engine={engine.TotalSeconds:F2}s game boot={(boot - engine).TotalSeconds:F2}s jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
             if (options.Trace) app.Profiler = new FrameProfiler();
-            result = Play(app, options, clock) with { RewardedShown = ads.Rewarded, InterstitialShown = ads.Interstitial };
+            result = Play(app, options, clock, frameSeconds) with { RewardedShown = ads.Rewarded, InterstitialShown = ads.Interstitial };
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.Speed:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
@@ -79,7 +79,7 @@ public static class SimCommand
         return 0;
     }
 
-    static SimResult Play(App app, SimOptions options, System.Diagnostics.Stopwatch sinceStart)
+    static SimResult Play(App app, SimOptions options, System.Diagnostics.Stopwatch sinceStart, double frameSeconds)
     {
         var playClock = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
@@ -88,16 +88,29 @@ public static class SimCommand
         LevelManager? manager = null;
         bool wasDead = false;
         int maxEnemies = 0;
+        // Steady frames: from two seconds in, when the level's start is over, to the outcome.
+        const int SteadyFrom = 100;
+        // The enemies are counted every half second of game time, whatever the frame rate.
+        int sampleEvery = Math.Max(1, (int)Math.Round(0.5 / frameSeconds));
+        long steadyBytes = 0, steadyAether = 0;
+        int steadyFrames = 0;
         while (true)
         {
+            long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes;
             app.Frame();
             frames++;
-            double seconds = frames * FrameSeconds;
+            if (options.Trace && frames > SteadyFrom && outcome is null)
+            {
+                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                steadyAether += Spinward.Engine.Physics.Physics2D.AetherStepBytes - a0;
+                steadyFrames++;
+            }
+            double seconds = frames * frameSeconds;
             manager ??= EngineObject.FindObjectOfType<LevelManager>();
             if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
 
-            if (options.Trace && frames % 250 == 0) Trace(seconds, manager);
-            if (frames % 25 == 0) maxEnemies = Math.Max(maxEnemies, EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>().Length);
+            if (options.Trace && frames % (10 * sampleEvery) == 0) Trace(seconds, manager);
+            if (frames % sampleEvery == 0) maxEnemies = Math.Max(maxEnemies, EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>().Length);
             if (options.Trace && PlayerDeath.playerDead && !wasDead) TraceDeath(seconds, manager);
             wasDead = PlayerDeath.playerDead;
 
@@ -112,10 +125,13 @@ public static class SimCommand
 
         SimResult Result(string what, double at)
         {
+            if (options.Trace && steadyFrames > 0)
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0}"));
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,
-                SecondsSinceProcessStart(), frames * FrameSeconds, frames * FrameSeconds / sinceStart.Elapsed.TotalSeconds);
+                SecondsSinceProcessStart(), frames * frameSeconds, frames * frameSeconds / sinceStart.Elapsed.TotalSeconds);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--fps N] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
 
     public required int Level { get; init; }
     public bool Bot { get; init; }
@@ -26,6 +26,9 @@ public sealed record SimOptions
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
     public double? AdFill { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Frames a second of game time; by default each frame lasts one physics step (50 a second).</summary>
+    public int Fps { get; init; } = 50;
 
     /// <summary>A status line on stderr every few simulated seconds, for tuning levels and the bot.</summary>
     public bool Trace { get; init; }
@@ -51,6 +54,7 @@ public sealed record SimOptions
             FirstReviveUsed = line.TakeSwitch("--first-revive-used"),
             AdFill = ReadAdFill(line),
             DataDir = line.TakeString("--data-dir"),
+            Fps = line.TakeInt("--fps", min: 1) ?? 50,
             Trace = line.TakeSwitch("--trace"),
             Verbose = line.TakeSwitch("--verbose"),
         };

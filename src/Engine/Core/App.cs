@@ -286,6 +286,12 @@ public sealed class App : IDisposable
         if (pause == Paused) return;
         Paused = pause;
         Log.Info(pause ? "Application paused" : "Application resumed");
+        NotifyPause(pause);
+    }
+
+    // Apart from the check above, so a frame without a change makes no closure.
+    void NotifyPause(bool pause)
+    {
         foreach (var c in ActiveWith(CallbackMask.ApplicationPause))
             Lifecycle.Invoke(c, x => x.OnApplicationPause(pause));
     }

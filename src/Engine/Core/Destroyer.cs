@@ -48,12 +48,25 @@ internal sealed class Destroyer
         TearDown(go);
     }
 
+    // OnDestroy may add, remove or re-parent, so each object's components and children are walked as they were
+    // when its teardown began: a stretch of these lists, grown and given back as the teardown recurses.
+    readonly List<Component> componentsDue = new();
+    readonly List<Transform> childrenDue = new();
+
     void TearDown(GameObject go)
     {
         go.SetActiveInHierarchyCache(false);
-        foreach (var c in go.components.ToArray()) DestroyComponent(c, detach: false);
+        int from = componentsDue.Count;
+        componentsDue.AddRange(go.components);
+        int to = componentsDue.Count;
+        for (int i = from; i < to; i++) DestroyComponent(componentsDue[i], detach: false);
+        componentsDue.RemoveRange(from, to - from);
         go.IsDestroyed = true;
-        foreach (var child in go.transform.children.ToArray()) TearDown(child.gameObject);
+        from = childrenDue.Count;
+        childrenDue.AddRange(go.transform.children);
+        to = childrenDue.Count;
+        for (int i = from; i < to; i++) TearDown(childrenDue[i].gameObject);
+        childrenDue.RemoveRange(from, to - from);
     }
 
     void DestroyComponent(Component c, bool detach)

@@ -8,6 +8,10 @@ public sealed class GameObject : EngineObject
     bool activeInHierarchyCache;
     int layerValue;
 
+    // The scene's chain of roots, while this object is one.
+    internal Scene? rootOf;
+    internal GameObject? previousRoot, nextRoot;
+
     /// <summary>Creates a root object in the active scene (or in the scene being built).</summary>
     public GameObject(string name = "GameObject") : this(name, new Transform(), 0) { }
 

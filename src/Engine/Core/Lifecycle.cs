@@ -118,25 +118,39 @@ internal sealed class Lifecycle
             return;
         }
         go.SetActiveInHierarchyCache(now);
-        // Copy: callbacks may add or destroy components.
-        foreach (var c in go.components.ToArray())
+        // Callbacks may add or destroy components and children: each object's are walked as they stood, from a
+        // stretch of these lists that the recursion grows and gives back.
+        int from = componentsDue.Count;
+        componentsDue.AddRange(go.components);
+        int to = componentsDue.Count;
+        for (int i = from; i < to; i++)
         {
+            var c = componentsDue[i];
             if (c.IsDestroyed) continue;
             if (!now) app.Routines.StopAll(c);
             RefreshEnabled(c);
         }
-        foreach (var child in go.transform.children.ToArray())
-            RefreshActive(child.gameObject);
+        componentsDue.RemoveRange(from, to - from);
+        from = childrenDue.Count;
+        childrenDue.AddRange(go.transform.children);
+        to = childrenDue.Count;
+        for (int i = from; i < to; i++) RefreshActive(childrenDue[i].gameObject);
+        childrenDue.RemoveRange(from, to - from);
     }
+
+    readonly List<Component> componentsDue = new();
+    readonly List<Transform> childrenDue = new();
 
     /// <summary>Runs Start for every component that is due, once, before its first update.</summary>
     public void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var due = startQueue.ToArray();
+        // Starts may queue more (objects made in a Start); those wait for the next pass, as before.
+        startsDue.AddRange(startQueue);
         startQueue.Clear();
-        foreach (var c in due)
+        for (int i = 0; i < startsDue.Count; i++)
         {
+            var c = startsDue[i];
             if (c.IsDestroyed || c.started) continue;
             if (!c.isActiveAndEnabled)
             {
@@ -146,7 +160,10 @@ internal sealed class Lifecycle
             c.started = true;
             Invoke(c, static x => x.Start());
         }
+        startsDue.Clear();
     }
+
+    readonly List<Component> startsDue = new();
 
     public void WalkFixedUpdate() => Walk(fixedUpdates, 0);
     public void WalkUpdate() => Walk(updates, 1);

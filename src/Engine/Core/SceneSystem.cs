@@ -152,7 +152,7 @@ internal sealed class SceneSystem
     void UnloadNow(Scene scene)
     {
         if (!scene.isLoaded) return;
-        foreach (var root in scene.roots.ToArray()) app.Destroyer.DestroyNow(root);
+        foreach (var root in scene.GetRootGameObjects()) app.Destroyer.DestroyNow(root);
         scene.isLoaded = false;
         loaded.Remove(scene);
         if (active == scene) active = loaded.Count > 0 ? loaded[0] : null;
@@ -171,7 +171,7 @@ internal sealed class SceneSystem
     public void UnloadAll()
     {
         foreach (var s in loaded.ToArray()) UnloadNow(s);
-        foreach (var root in persistent.roots.ToArray()) app.Destroyer.DestroyNow(root);
+        foreach (var root in persistent.GetRootGameObjects()) app.Destroyer.DestroyNow(root);
     }
 
     public IEnumerable<Scene> AllWithPersistent()

@@ -99,7 +99,13 @@ internal static class BodyMotion
         float r = body.Rotation;
         if (p == rb.stepStartPosition && r == rb.stepStartRotation) return;
         var t = rb.transform;
+        var colliders = rb.colliders;
+        // The step moves the body's whole tree rigidly: colliders that sat right on it still do, and need no check.
+        Span<bool> inStep = colliders.Count <= 8 ? stackalloc bool[colliders.Count] : new bool[colliders.Count];
+        for (int i = 0; i < colliders.Count; i++) inStep[i] = colliders[i].syncedVersion == colliders[i].transform.version;
         t.SetPositionAndRotation(p.ToNumerics(), r * AetherMath.RadToDeg);
         rb.syncedVersion = t.version;
+        for (int i = 0; i < colliders.Count; i++)
+            if (inStep[i]) colliders[i].syncedVersion = colliders[i].transform.version;
     }
 }

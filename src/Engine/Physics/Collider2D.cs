@@ -18,6 +18,9 @@ public abstract class Collider2D : Component
     static int nextId;
 
     internal readonly int id = ++nextId;
+
+    // Set once a pair with this collider was ignored, so a destroy only searches the ignored pairs when it may matter.
+    internal bool mayBeIgnored;
     internal readonly List<Fixture> fixtures = new(1);
     internal Body? host;
     internal Rigidbody2D? rigidbody;

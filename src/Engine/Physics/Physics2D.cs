@@ -59,6 +59,9 @@ public static class Physics2D
     public static (int bodies, int colliders, int worldBodies, int contacts) Census() =>
         PhysicsSystem.Current is { } s ? (s.BodyCount, s.ColliderCount, s.WorldBodyCount, s.ContactCount) : default;
 
+    /// <summary>What Aether's own world steps allocated while a profiler was on.</summary>
+    public static long AetherStepBytes => PhysicsSystem.Current?.stepAllocatedBytes ?? 0;
+
     /// <summary>Layers run from 0 to one below this.</summary>
     public const int LayerCount = PhysicsLayers.Count;
 

@@ -39,6 +39,9 @@ internal sealed class PhysicsSystem : IEngineSystem
     public bool queriesHitTriggers = true;
     public bool queriesStartInColliders = true;
 
+    /// <summary>What Aether's own steps allocated while the profiler was on, told apart from ours.</summary>
+    public long stepAllocatedBytes;
+
     PhysicsSystem(App app)
     {
         this.app = app;
@@ -108,7 +111,9 @@ internal sealed class PhysicsSystem : IEngineSystem
         }
         foreach (var rb in bodies) BodyMotion.BeforeStep(rb, step, gravity);
         long t1 = profiler is null ? 0 : Stopwatch.GetTimestamp();
+        long b1 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         world.Step(step);
+        if (profiler is not null) stepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
         long t2 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         foreach (var rb in bodies) BodyMotion.AfterStep(rb);
         contacts.Dispatch();
@@ -405,6 +410,11 @@ internal sealed class PhysicsSystem : IEngineSystem
     {
         bool changed = ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b));
         if (!changed) return;
+        if (ignore)
+        {
+            a.mayBeIgnored = true;
+            b.mayBeIgnored = true;
+        }
         // Aether re-runs the filter only for flagged contacts; flipping the group flags them and touches the proxies.
         foreach (var f in a.fixtures)
         {
@@ -415,12 +425,20 @@ internal sealed class PhysicsSystem : IEngineSystem
         }
     }
 
+    // Most colliders never had a pair ignored; the ones that did are looked for with one predicate made once.
     public void ForgetIgnores(Collider2D c)
     {
-        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(k => (int)(k >> 32) == c.id || (int)k == c.id);
+        if (!c.mayBeIgnored || ignoredPairs.Count == 0) return;
+        forgetting = c.id;
+        ignoredPairs.RemoveWhere(involvesForgotten ??= k => (int)(k >> 32) == forgetting || (int)k == forgetting);
     }
 
+    int forgetting;
+    Predicate<long>? involvesForgotten;
+
     public bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Contains(PairKey(a, b));
+
+    public int IgnoredPairCount => ignoredPairs.Count;
 
     public void SyncBody(Rigidbody2D rb) => BodyMotion.SyncBody(rb);
 }

@@ -238,7 +238,12 @@ internal sealed class UISystem : IEngineSystem
         if (data.delta == Vector2.Zero) return;
         if (!data.dragging && Vector2.Distance(pos, data.pressPosition) >= DragThreshold) data.dragging = true;
         data.currentGraphic = Raycast(pos);
-        if (Alive(dragHandler) && dragHandler is IDragHandler drag) Deliver(dragHandler!, () => drag.OnDrag(data));
+        // Called straight, not through a closure: a held finger delivers a drag every frame it moves.
+        if (Alive(dragHandler) && dragHandler is IDragHandler drag)
+        {
+            try { drag.OnDrag(data); }
+            catch (Exception e) { Lifecycle.Report(dragHandler!, e); }
+        }
         UpdateInside(data.currentGraphic);
     }
 

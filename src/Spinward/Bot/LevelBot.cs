@@ -37,12 +37,16 @@ public sealed class LevelBot
     // A person glances at the screen now and then, not every step: whole-scene searches run on a cycle.
     const int LookEvery = 6;
 
+    // The bot thinks in physics steps: at any frame rate it moves the finger, glances and picks its ground as a
+    // person would at one frame a step, so its play does not change with the frame rate.
+    const float StepSeconds = 0.02f;
+
     readonly bool tapRevives;
     Vector2 finger;
     bool tapping;
     bool tapNext;
     int regrip;
-    int frame;
+    float lookDue;
     LevelManager? manager;
     // What the last glance saw: each enemy and each part of a boss that kills on touch, with its reach, measured
     // then, and the rampage pickups.
@@ -52,7 +56,9 @@ public sealed class LevelBot
     // The lanes a boss's hands strike down, as their warning streaks show them: too fast to dodge once lit.
     readonly List<(Vector2 from, Vector2 to)> lanes = new();
     Vector2 refuge;
-    int refugeSteps;
+    float refugeSteps;
+    // This frame's length in physics steps.
+    float steps = 1f;
 
     public LevelBot(bool tapRevives) => this.tapRevives = tapRevives;
 
@@ -78,7 +84,10 @@ public sealed class LevelBot
             tapping = false;
             return;
         }
-        bool look = frame++ % LookEvery == 0;
+        steps = Time.unscaledDeltaTime > 0f ? Time.unscaledDeltaTime / StepSeconds : 1f;
+        bool look = lookDue <= 0f;
+        if (look) lookDue += LookEvery;
+        lookDue -= steps;
         if ((look || tapNext) && FindTapTarget() is Vector2 button)
         {
             // A finger still dragging is lifted first: a tap is a fresh touch.
@@ -138,7 +147,7 @@ public sealed class LevelBot
         }
         Vector2 step = seekingDeath ? IntoNearestEnemy(heroPos) : Steer(manager, heroPos, cam);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
-        finger += step / DragGain * pixelsPerUnit;
+        finger += step * steps / DragGain * pixelsPerUnit;
         input.MoveTo(finger);
 
         if (finger.X < EdgeMargin || finger.X > Screen.width - EdgeMargin
@@ -207,7 +216,9 @@ public sealed class LevelBot
         {
             // Pressed: fall back to the open ground nearby rather than fight in the crowd; the ground is
             // chosen afresh every few steps, not every step.
-            if (refugeSteps-- <= 0)
+            bool due = refugeSteps <= 0f;
+            refugeSteps -= steps;
+            if (due)
             {
                 refuge = SafestPoint(hero, field, threats, p => InLane(p, body));
                 refugeSteps = 3;

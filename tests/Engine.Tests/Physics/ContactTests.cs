@@ -110,6 +110,27 @@ public sealed class ContactTests
         Assert.DoesNotContain("TriggerExit:wall", log.events);
     }
 
+    // The ignored pairs of a destroyed collider go with it, whichever side of the pair it was on.
+    [Fact]
+    public void A_destroyed_collider_takes_its_ignored_pairs_along()
+    {
+        using var game = new PhysicsGame();
+        var colliders = Enumerable.Range(0, 4)
+            .Select(i => PhysicsGame.Circle($"c{i}", new Vector2(i * 3f, 0f), 0.5f, trigger: true).GetComponent<Collider2D>()!)
+            .ToArray();
+        Physics2D.IgnoreCollision(colliders[0], colliders[1]);
+        Physics2D.IgnoreCollision(colliders[2], colliders[0]);
+        Physics2D.IgnoreCollision(colliders[2], colliders[3]);
+
+        EngineObject.Destroy(colliders[0].gameObject);
+        game.Steps(1);
+
+        Assert.False(Physics2D.GetIgnoreCollision(colliders[0], colliders[1]));
+        Assert.False(Physics2D.GetIgnoreCollision(colliders[2], colliders[0]));
+        Assert.True(Physics2D.GetIgnoreCollision(colliders[3], colliders[2]));
+        Assert.Equal(1, PhysicsSystem.Current!.IgnoredPairCount);
+    }
+
     [Fact]
     public void Layers_the_matrix_keeps_apart_never_touch()
     {

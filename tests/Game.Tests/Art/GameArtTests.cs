@@ -12,17 +12,28 @@ public class GameArtTests
         GameArt.RegisterAll();
         GameArt.RegisterAll();
         Assert.Equal(GameArt.Names.Count, GameArt.Names.Distinct().Count());
+        // A busy frame binds few textures: the pictures share a handful.
+        var textures = GameArt.Names.Select(n => Resources.Load<Sprite>(n)!.texture).Distinct().ToArray();
+        Assert.True(textures.Length <= 4, $"{textures.Length} textures: {string.Join(", ", textures.Select(t => $"{t.name} {t.width}x{t.height}"))}");
         foreach (var name in GameArt.Names)
         {
             var sprite = Resources.Load<Sprite>(name);
             Assert.True(sprite is not null, name);
             Assert.Equal(name, sprite.name);
-            Assert.Same(GameArt.Get(name), sprite);
-            var px = sprite.texture.pixels;
-            int opaque = 0;
-            for (int i = 3; i < px.Length; i += 4) if (px[i] > 128) opaque++;
-            Assert.True(opaque > 0 || name is "Glow" or "Shadow" or "Smoke" || name.StartsWith("Light"), $"{name} has no solid pixel");
-            Assert.True(px.Where((_, i) => i % 4 == 3).Any(a => a > 40), $"{name} is transparent");
+            // What the game draws is the painted picture, moved into a shared texture: same placing, same pixels.
+            var painted = GameArt.Get(name)!;
+            Assert.Equal((painted.pivot, painted.pixelsPerUnit, painted.size), (sprite.pivot, sprite.pixelsPerUnit, sprite.size));
+            for (int y = 0; y < painted.texture.height; y += 7)
+            for (int x = 0; x < painted.texture.width; x += 7)
+                Assert.Equal(painted.texture.GetPixel(x, y), sprite.texture.GetPixel((int)sprite.rect.x + x, (int)sprite.rect.y + y));
+            // The picture's own region of its texture, which it may share with others.
+            var r = sprite.rect;
+            var alpha = new List<byte>();
+            for (int y = (int)r.y; y < (int)r.yMax; y++)
+            for (int x = (int)r.x; x < (int)r.xMax; x++)
+                alpha.Add(sprite.texture.pixels[(y * sprite.texture.width + x) * 4 + 3]);
+            Assert.True(alpha.Any(a => a > 128) || name is "Glow" or "Shadow" or "Smoke" || name.StartsWith("Light"), $"{name} has no solid pixel");
+            Assert.True(alpha.Any(a => a > 40), $"{name} is transparent");
         }
     }
 

@@ -52,9 +52,53 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
     [InlineData("--config /nonexistent/spinward.json", "--config: there is no file /nonexistent/spinward.json")]
     [InlineData("--config /tmp", "--config names a folder")]
+    [InlineData("--fps 0", "--fps wants a number of frames a second (1 to 1000), vsync or uncapped, not '0'")]
+    [InlineData("--fps fast", "--fps wants a number of frames a second")]
     public void Bad_lines_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Read(line));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--fps 144", 144)]
+    [InlineData("--fps uncapped", 0)]
+    [InlineData("--fps VSync", null)]
+    public void The_frame_rate_comes_from_the_line(string line, int? fps)
+    {
+        Assert.Equal(new FrameRate(fps), Read(line).Fps);
+        Assert.Null(Read("--headless").Fps);
+    }
+
+    // The settings file chooses when the line does not; a value that makes no sense is named and vsync kept.
+    [Theory]
+    [InlineData("{}", null, false)]
+    [InlineData("{ \"display\": { \"fps\": 144 } }", 144, false)]
+    [InlineData("{ \"display\": { \"fps\": \"30\" } }", 30, false)]
+    [InlineData("{ \"display\": { \"fps\": \"uncapped\" } }", 0, false)]
+    [InlineData("{ \"display\": { \"fps\": \"vsync\" } }", null, false)]
+    [InlineData("{ \"display\": { \"fps\": 0 } }", null, true)]
+    [InlineData("{ \"display\": { \"fps\": 2.5 } }", null, true)]
+    [InlineData("{ \"display\": { \"fps\": true } }", null, true)]
+    public void The_frame_rate_comes_from_the_settings_file(string json, int? fps, bool warned)
+    {
+        string file = Path.GetTempFileName();
+        var warnings = new List<string>();
+        void Listen(Spinward.Engine.Core.LogLevel level, string line)
+        {
+            if (level == Spinward.Engine.Core.LogLevel.Warning) warnings.Add(line);
+        }
+        Spinward.Engine.Core.Log.LineWritten += Listen;
+        try
+        {
+            File.WriteAllText(file, json);
+            Assert.Equal(new FrameRate(fps), FrameRate.FromConfig(Spinward.Engine.Core.Configuration.Load(file)));
+            Assert.Equal(warned, warnings.Any(w => w.Contains("display.fps")));
+        }
+        finally
+        {
+            Spinward.Engine.Core.Log.LineWritten -= Listen;
+            File.Delete(file);
+        }
     }
 }

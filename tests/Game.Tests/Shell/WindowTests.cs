@@ -130,6 +130,44 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(TitlePixels(120) < 200, "the start-up screen was still up after 2 seconds of frames");
     }
 
+    // The bot plays through the finger as a person does: the same level at two frame rates must go the same way.
+    [SkippableFact]
+    public void The_bot_plays_a_level_alike_at_30_and_144_frames_a_second()
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        const int Seconds = 12;
+
+        System.Text.Json.JsonElement Play(int fps)
+        {
+            var run = SpinwardProcess.Run(home, x.Display, "--level", "2", "--bot", "--seed", "2", "--fps", fps.ToString(),
+                "--frames", (fps * Seconds).ToString(), "--verbose");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+            Assert.Contains($"frames {fps} fps", run.Stderr);
+            string line = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+            return System.Text.Json.JsonDocument.Parse(line).RootElement;
+        }
+
+        var slow = Play(30);
+        var fast = Play(144);
+        // Paced, not run flat out: 30 frames a second take their twelve seconds.
+        Assert.InRange(slow.GetProperty("gameSeconds").GetDouble(), Seconds * 0.9, Seconds * 1.5);
+        foreach (var run in new[] { slow, fast })
+        {
+            Assert.Equal("playing", run.GetProperty("result").GetString());
+            Assert.Equal(0, run.GetProperty("revives").GetInt32());
+        }
+        int kills = slow.GetProperty("kills").GetInt32();
+        Assert.True(kills >= 4, $"only {kills} kills in {Seconds} s at 30 fps");
+        // A loaded machine may not keep 144 frames a second, and then the same frames cover more game time: compare
+        // the kills over the game time each run really played.
+        double slowSeconds = slow.GetProperty("gameSeconds").GetDouble(), fastSeconds = fast.GetProperty("gameSeconds").GetDouble();
+        double expected = kills * fastSeconds / slowSeconds;
+        int fastKills = fast.GetProperty("kills").GetInt32();
+        Assert.True(Math.Abs(fastKills - expected) <= Math.Max(2, expected / 4),
+            $"{fastKills} kills in {fastSeconds:F1} s at 144 fps against {kills} in {slowSeconds:F1} s at 30 fps");
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why()
     {

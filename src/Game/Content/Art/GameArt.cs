@@ -30,16 +30,28 @@ public static class GameArt
 
     static readonly object gate = new();
     static Dictionary<string, Sprite>? sprites;
+    // Painting may run before the game's log is open (see GameBoot.StartEarly): its line waits for the registration.
+    static string? paintedLine;
 
     public static IReadOnlyList<string> Names { get; } = catalogue.Select(e => e.Name).ToArray();
 
     /// <summary>Paints everything the first time, then (every time) registers it all by name.</summary>
     public static void RegisterAll()
     {
-        foreach (var (name, sprite) in Sprites()) Resources.Register(name, sprite);
+        foreach (var (name, sprite) in Shown()) Resources.Register(name, sprite);
+        string? line;
+        lock (gate)
+        {
+            line = paintedLine;
+            paintedLine = null;
+        }
+        if (line is not null) Log.Info(line);
     }
 
-    /// <summary>The painted sprite of that name, painting the set if it has not been yet.</summary>
+    /// <summary>Paints the set now, on whatever thread calls it, so that a later registration finds it ready.</summary>
+    public static void PaintAhead() => Sprites();
+
+    /// <summary>The painted sprite of that name on a texture of its own, painting the set if it has not been yet.</summary>
     public static Sprite? Get(string name) => Sprites().GetValueOrDefault(name);
 
     /// <summary>Writes every picture as NAME.png, plus a contact sheet of them all, into the folder.</summary>
@@ -59,6 +71,25 @@ public static class GameArt
         lock (gate) return sprites ??= Paint();
     }
 
+    // What the game draws: the pictures packed into a few shared textures, so a busy frame binds few. Blank sets
+    // (nothing is shown) are registered as painted. Get, the gallery and the PNG dump keep a texture per picture.
+    static Dictionary<string, Sprite> Shown()
+    {
+        lock (gate)
+        {
+            if (packed is not null) return packed;
+            var painted = Sprites();
+            if (Resolution <= 0f) return packed = painted;
+            var names = painted.Keys.ToArray();
+            var atlas = TextureAtlas.Pack(names.Select(n => painted[n]).ToArray(), "GameAtlas");
+            packed = new Dictionary<string, Sprite>();
+            for (int i = 0; i < names.Length; i++) packed[names[i]] = atlas[i];
+            return packed;
+        }
+    }
+
+    static Dictionary<string, Sprite>? packed;
+
     static Dictionary<string, Sprite> Paint()
     {
         var clock = Stopwatch.StartNew();
@@ -69,7 +100,7 @@ public static class GameArt
         else Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
-        Log.Info($"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms");
+        paintedLine = $"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms";
         return byName;
     }
 

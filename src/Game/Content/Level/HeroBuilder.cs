@@ -69,6 +69,7 @@ public static class HeroBuilder
 
         var (outer, outerAnimation, outerSprites, outerLights, flashes) = OuterRing(hero.transform);
         var (inner, innerAnimation, innerSprites) = InnerRing(hero.transform);
+        RingsPassEachOther(outer, inner);
 
         // Switched on for the laser hero alone.
         var lasers = Child("Lasers", hero.transform);
@@ -161,6 +162,16 @@ public static class HeroBuilder
         player.AddClip(new AnimationClip("HideBlades", 0.5f)
             .Scale("", (0f, 1f, Ease.OutQuad), (0.15f, 1.08f, Ease.InCubic), (0.5f, 0f)));
         return player;
+    }
+
+    // The two rings ride on the hero together and their blades never cut each other: no pair of them is worth a
+    // contact, which Aether would otherwise keep and test every step while their boxes overlap.
+    static void RingsPassEachOther(OuterBlades outer, InnerBlades inner)
+    {
+        var boxes = outer.blades.Concat(inner.blades).Select(b => b.GetComponent<BoxCollider2D>()!).ToArray();
+        for (int i = 0; i < boxes.Length; i++)
+        for (int j = i + 1; j < boxes.Length; j++)
+            Physics2D.IgnoreCollision(boxes[i], boxes[j]);
     }
 
     /// <summary>A ring slot: inactive until its ring uses it, a kinematic trigger that wounds what it sweeps.</summary>

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.UI;
+
+namespace Spinward.Engine.Tests.Core;
+
+[Collection("App")]
+public sealed class SteadyFrameTests
+{
+    sealed class Chaser : Component
+    {
+        public float phase;
+        protected internal override void Update()
+        {
+            phase += Time.deltaTime;
+            transform.position = new Vector2(MathF.Cos(phase), MathF.Sin(phase)) * 3f;
+        }
+    }
+
+    sealed class Spin : Component
+    {
+        protected internal override void Update() => transform.localRotation += 200f * Time.deltaTime;
+    }
+
+    sealed class DragArea : Component, IPointerDownHandler, IDragHandler
+    {
+        public int drags;
+        public void OnPointerDown(PointerEventData e) { }
+        public void OnDrag(PointerEventData e) => drags++;
+    }
+
+    // The engine's share of a frame that only moves things: bodies pushed by their transforms, a spinning ring of
+    // trigger blades, sprites drawn, a finger held and dragging. None of it may make garbage. Nothing touches:
+    // Aether itself allocates for every touching contact, and that is not ours to count.
+    [Fact]
+    public void A_frame_that_only_moves_things_allocates_nothing()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
+        for (int i = 0; i < 20; i++)
+        {
+            var enemy = new GameObject($"enemy{i}");
+            enemy.AddComponent<Chaser>().phase = i * 0.3f;
+            enemy.AddComponent<Rigidbody2D>().gravityScale = 0f;
+            var body = new GameObject("Body");
+            body.transform.SetParent(enemy.transform, false);
+            body.AddComponent<CircleCollider2D>().radius = 0.05f;
+            body.AddComponent<SpriteRenderer>();
+        }
+        var ring = new GameObject("ring");
+        ring.AddComponent<Spin>();
+        ring.transform.position = new Vector2(0f, 20f);
+        for (int i = 0; i < 6; i++)
+        {
+            var blade = new GameObject($"blade{i}");
+            blade.transform.SetParent(ring.transform, false);
+            blade.transform.localPosition = new Vector2(MathF.Cos(i), MathF.Sin(i));
+            blade.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+            var box = blade.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.1f, 0.3f);
+            box.isTrigger = true;
+        }
+        UIFactory.Canvas();
+        var area = UIFactory.Create<Image>("area", EngineObject.FindObjectOfType<Canvas>()!.transform);
+        area.rectTransform.anchorMin = Vector2.Zero;
+        area.rectTransform.anchorMax = Vector2.One;
+        var drag = area.gameObject.AddComponent<DragArea>();
+
+        var finger = backend.ScriptedInput;
+        finger.Press(new Vector2(100, 100));
+        int frame = 0;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++, frame++)
+            {
+                finger.MoveTo(new Vector2(100 + frame % 200, 100 + frame % 150));
+                app.Frame();
+            }
+        }
+        Frames(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(drag.drags > 400, $"the finger dragged {drag.drags} times");
+        Assert.Equal(0, bytes);
+    }
+}
