@@ -70,11 +70,14 @@ internal sealed class RenderSystem
             if (on) visible.Add(r);
         }
         visible.Sort(order);
+        // The world stays inside the view: whatever pokes past its edge must not show in the bars.
+        graphics.BeginClip(vp);
         foreach (var r in visible)
         {
             try { r.Draw(context); }
             catch (Exception e) { Lifecycle.Report(r, e); }
         }
+        graphics.EndClip();
         foreach (var p in passes)
         {
             try { p.Draw(context); }
