@@ -1,5 +1,6 @@
 using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
+using Spinward.Engine.Tweening;
 using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
@@ -157,6 +158,22 @@ public sealed class ResultScreens
         var cross = Picture("Cross", frame.transform, "IconStar", new(340, 0), new(96, 96), Gold);
         cross.gameObject.SetActive(false);
         s.progressBar.cross = cross.gameObject;
+        s.progressBar.monstersAreComing = MonstersAreComing(frame.rectTransform);
+    }
+
+    // The second wave is announced under the bar when it fills: a banner that pops, pulses twice and fades.
+    static AnimationPlayer MonstersAreComing(RectTransform bar)
+    {
+        var holder = Node("MonstersAreComing", bar, new(0, -150), new(1000, 140));
+        var banner = Label("MonstersAreComingText", holder, "MONSTERS ARE COMING!", 84, Vector2.Zero, new(1000, 140), Amber);
+        banner.gameObject.SetActive(false);
+        var player = holder.gameObject.AddComponent<AnimationPlayer>();
+        player.playAutomatically = false;
+        player.clip = new AnimationClip("MonstersAreComing", 2f)
+            .Active("MonstersAreComingText", (0f, true), (2f, false))
+            .Scale("MonstersAreComingText", (0f, 0.3f, Ease.OutBack), (0.3f, 1f), (0.7f, 1.1f), (1.1f, 1f), (1.5f, 1.1f), (2f, 1f))
+            .Alpha("MonstersAreComingText", (0f, 1f), (1.5f, 1f), (2f, 0f));
+        return player;
     }
 
     static void BuildVictory(ResultScreens s, Transform root)
