@@ -39,6 +39,7 @@ public class MenuManager : Component
 
     public GameObject? menu;
     public MenuSpriteSetter? spriteSetter;
+    public SpriteShadowSetter? spriteShadowSetter;
     public MenuAnimationContainer? animationContainer;
     /// <summary>Plays a hero's own flourish while its integer "hero" is 1 to 4.</summary>
     public Animator? heroChanged;
@@ -218,13 +219,19 @@ public class MenuManager : Component
     static bool Affordable(Enums.BladeType type, int level) =>
         UpgradePriceManager.CanImprove(type, level) && StateHolder.GetPlayerCoins() >= UpgradePriceManager.GetImprovePrice(type, level + 1);
 
-    public void ResetOuterBlades(Sprite? sprite) => spriteSetter?.SetOuterBladeSprite(sprite);
+    public void ResetOuterBlades(Sprite? sprite)
+    {
+        spriteSetter?.SetOuterBladeSprite(sprite);
+        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Outer);
+    }
 
-    /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring.</summary>
+    /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring, and their shadows after them.</summary>
     public void ResetHero()
     {
         spriteSetter?.SetPlayerSprite(ResourceSprites.GetPlayerSprite(CurrentPlayerState.GetCurrentHero()));
         spriteSetter?.SetInnerRingSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
+        spriteShadowSetter?.ResetPlayerShadow();
+        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Inner);
     }
 
     /// <summary>The chosen inner blade on the inner podium.</summary>

@@ -69,6 +69,10 @@ public sealed class MainMenuTests
         Assert.Equal(Enums.Heroes.Second, CurrentPlayerState.GetCurrentHero());
         Assert.Equal(Enums.InnerBlades.Second, CurrentPlayerState.GetCurrentInnerBlades());
         Assert.Equal("Player2", menu.Menu.spriteSetter!.playerSprite!.sprite!.name);
+        // The shadows took up the new pictures with the hero.
+        var shadows = menu.Menu.spriteShadowSetter!;
+        Assert.Equal("Player2", shadows.playerShadow!.spriteRendererShadow!.sprite!.name);
+        Assert.All(shadows.innerBladesShadows, s => Assert.Equal("BonusBlade2", s.spriteRendererShadow!.sprite!.name));
         Assert.False(menu.Shown("NewHeroUnlocked"));
         Assert.True(MenuManager.canChangeHero);
 

@@ -10,6 +10,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 
 namespace Spinward.Game.Content.Menu;
@@ -55,6 +56,7 @@ public static class MenuScene
         var loader = root.AddComponent<LevelLoader>();
         var animations = root.AddComponent<MenuAnimationContainer>();
         manager.spriteSetter = root.AddComponent<MenuSpriteSetter>();
+        manager.spriteShadowSetter = root.AddComponent<SpriteShadowSetter>();
         manager.animationContainer = animations;
         loader.animationContainer = animations;
         loader.menuManager = manager;
@@ -263,8 +265,25 @@ public static class MenuScene
         setter.outerBladeLength = 0.55f;
         setter.innerBladeLength = 0.36f;
 
+        // The same shadows as in a level; the menu resets them whenever it changes a picture.
+        var shadows = manager.spriteShadowSetter!;
+        shadows.playerShadow = Shadow(bodySprite, new Vector2(0.12f, -0.16f));
+        shadows.outerBladesShadows = outerBlades.Select(r => Shadow(r, new Vector2(0.08f, -0.1f))).ToArray();
+        shadows.innerBladesShadows = innerBlades.Select(r => Shadow(r, new Vector2(0.08f, -0.1f))).ToArray();
+        shadows.OuterPlayerBlades = outer;
+        shadows.InnerPlayerBlades = inner;
+
         // Wakes after the launcher has read the save, and dresses all of the above from it.
         hero.AddComponent<MenuBladeDresser>().menu = manager;
+    }
+
+    static AutoShadow Shadow(SpriteRenderer caster, Vector2 offset)
+    {
+        var shadow = caster.gameObject.AddComponent<AutoShadow>();
+        shadow.shadowColor = new Color(0f, 0f, 0.05f, 0.35f);
+        shadow.offset = offset;
+        shadow.flipX = caster.flipX;
+        return shadow;
     }
 
     /// <summary>The hero picture's own flourish for each hero, run by the integer "hero"; it rests at 0.</summary>
