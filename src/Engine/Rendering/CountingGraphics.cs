@@ -18,6 +18,7 @@ internal sealed class CountingGraphics(IGraphics inner) : IGraphics
 
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, BlendMode blend)
     {
+        Calls++;
         inner.DrawTexture(texture, source, dest, origin, rotation, tint, blend);
     }
 
