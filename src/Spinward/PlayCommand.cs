@@ -40,6 +40,8 @@ public static class PlayCommand
                 {
                     Width = options.WindowSize?.width ?? 540,
                     Height = options.WindowSize?.height ?? 960,
+                    FontRegular = GameFonts.Regular,
+                    FontBold = GameFonts.Bold,
                 });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)

@@ -107,6 +107,9 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.DoesNotContain("ERROR", run.Stderr);
         Assert.Contains("First session", run.Stderr);
+        // The game's own typeface, in both weights.
+        Assert.Contains("Fonts/Play-Regular.ttf", run.Stderr);
+        Assert.Contains("Fonts/Play-Bold.ttf", run.Stderr);
         var png = PngImage.Read(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int py = 0; py < png.Height; py += 2)
@@ -117,6 +120,33 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         }
         Assert.True(colours.Count >= 64, $"only {colours.Count} colours: the menu did not draw");
         Assert.True(Directory.EnumerateFiles(data).Any(f => !f.EndsWith(".log")), "nothing saved on quit");
+    }
+
+    [SkippableFact]
+    public void A_copy_of_the_game_without_its_font_files_says_so_and_draws_its_text_in_the_system_font()
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        string copy = Path.Combine(home, "game");
+        string from = Path.GetDirectoryName(SpinwardProcess.ExecutablePath)!;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(from, file);
+            if (relative.StartsWith("Fonts", StringComparison.Ordinal) || relative.StartsWith("Spinward.Game.Tests", StringComparison.Ordinal)) continue;
+            string to = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        string shot = Path.Combine(home, "shots", "menu.png");
+
+        var run = SpinwardProcess.RunCopy(Path.Combine(copy, "Spinward.dll"), home, x.Display,
+            "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(home, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("Play-Regular.ttf is missing; using the system font", run.Stderr);
+        Assert.Contains("Play-Bold.ttf is missing; using the system font", run.Stderr);
+        Assert.DoesNotContain("ERROR", run.Stderr);
+        Assert.True(File.Exists(shot));
     }
 
     [SkippableFact]
