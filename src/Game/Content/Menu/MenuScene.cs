@@ -77,10 +77,11 @@ public static class MenuScene
         manager.levelProgress = BuildStrip(ui);
         var basket = BuildBasket(ui, manager);
         launcher.maxBasketCoins = basket.maxBasketCoins;
+        SettingsPanel.BuildButton(ui, manager);
 
-        // Later siblings draw on top: the upgrade windows over the menu, the reward windows and the settings
-        // over them, the tutorial over all. The hero selector stays in reach over an open upgrade window, where a
-        // locked hero's window says what unlocks it.
+        // Later siblings draw on top: the upgrade windows over the menu (its settings gear included), the reward
+        // windows and the settings over them, the tutorial over all. The hero selector stays in reach over an open
+        // upgrade window, where a locked hero's window says what unlocks it.
         var improver = UpgradeWindows.Build(ui, manager, animations);
         HeroSelectorPanel.Build(ui, manager);
         manager.fullImproveBlades = TrialOffer.Build(ui, improver);
