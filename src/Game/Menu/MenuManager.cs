@@ -359,26 +359,51 @@ public class MenuManager : Component
 
     // Crediting coins
 
-    /// <summary>Credits coins with a shower of menu coins; the label follows once the shower has set off. Refused while one is pending.</summary>
-    public void GetLevelReward(int levelCoins)
+    /// <summary>
+    /// Credits coins with a shower of menu coins from <paramref name="from"/> (by default the hero's place); the
+    /// label climbs as the coins land. Refused while one is pending.
+    /// </summary>
+    public void GetLevelReward(int levelCoins, Vector2? from = null)
     {
         if (levelCoins <= 0 || !canReceiveCoins) return;
-        Credit(levelCoins);
+        Credit(levelCoins, from);
     }
 
-    void Credit(int coins)
+    void Credit(int coins, Vector2? from = null)
     {
         canReceiveCoins = false;
+        int before = StateHolder.GetPlayerCoins();
         if (coinsSpawner is not null)
         {
             // Under the camera of the menu scene now open, which may be a new one since the spawner woke.
             coinsSpawner.SetDefaultPosition();
-            coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
+            coinsSpawner.SpawnCoins(from ?? coinSpawnPosition, menuCoinSpawnNumber);
         }
         StateHolder.ResetPlayerCoins(coins);
-        StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
+        StartCoroutine(ReceiveCoinsAfter(coinTextUpdateDelay));
+        StartCoroutine(CoinsLand(before));
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
+    }
+
+    IEnumerator ReceiveCoinsAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        canReceiveCoins = true;
+    }
+
+    // The label counts up one share per coin that reaches it, and ends on the player's total.
+    IEnumerator CoinsLand(int from)
+    {
+        int flying = FindObjectsOfType<MenuCoin>().Length, spawned = Math.Max(1, flying);
+        while (flying > 0)
+        {
+            int to = StateHolder.GetPlayerCoins();
+            UpdateCoinsText(to - (int)((long)(to - from) * flying / spawned));
+            yield return null;
+            flying = Math.Min(spawned, FindObjectsOfType<MenuCoin>().Length);
+        }
+        UpdateCoinsText(StateHolder.GetPlayerCoins());
     }
 
     // The basket's offline profit
@@ -407,7 +432,10 @@ public class MenuManager : Component
     {
         if (!canReceiveCoins || coinBasket is null) return;
         ShowOfflineProfitWindow(false);
-        GetLevelReward(multiplier * coinBasket.GetCoinsFromBasket());
+        // The basket's coins pour out of the basket.
+        var camera = Camera.main;
+        Vector2? basket = camera is not null ? camera.ScreenToWorldPoint(coinBasket.transform.position) : null;
+        GetLevelReward(multiplier * coinBasket.GetCoinsFromBasket(), basket);
         if (multiplier == 1) GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.GET_OFFLINE_PROFIT);
     }
 
