@@ -1,3 +1,4 @@
+using Spinward.Engine.UI;
 using Spinward.Engine.Core;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Level;
@@ -51,7 +52,14 @@ public sealed class LevelLoaderTests
         Assert.False(f.Shown("Level3Marker"));
         Assert.True(MenuManager.levelLaunched);
 
-        f.Run(0.5f);
+        // The level's card is coming up as the hero leaves, not cut in afterwards, and lets touches through meanwhile.
+        f.Run(0.15f);
+        var card = f.Loader.LevelPreloadScreen!.GetComponent<CanvasGroup>()!;
+        Assert.True(f.Shown("LevelPreloadScreen"));
+        Assert.InRange(card.alpha, 0.2f, 0.95f);
+        Assert.False(card.blocksRaycasts);
+
+        f.Run(0.35f);
         Assert.Equal("Level3", f.ActiveScene);
         Assert.True(f.Shown("Level3Marker"));
         Assert.False(MenuManager.levelLaunched);

@@ -1,3 +1,5 @@
+using Spinward.Engine.Core;
+using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Player;
 using Spinward.Game.State;
@@ -75,5 +77,20 @@ public sealed class ResultFlowTests
         f.Tap(button);
         Assert.Equal(5 + 40 * multiplier, StateHolder.GetPlayerCoins());
         Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
+    }
+
+    [Fact]
+    public void The_start_card_fades_away_as_the_hero_flies_in_and_never_holds_the_finger_back()
+    {
+        using var f = new LevelFixture(2);
+        var card = GameObject.Find("StartDarkScreen")!.GetComponent<CanvasGroup>()!;
+        f.Run(0.45f);
+        Assert.Equal(1f, card.alpha);
+        f.Run(0.25f);
+        Assert.True(f.Shown("StartDarkScreen"));
+        Assert.InRange(card.alpha, 0.2f, 0.8f);
+        Assert.False(card.blocksRaycasts);
+        f.Run(0.3f);
+        Assert.False(f.Shown("StartDarkScreen"));
     }
 }

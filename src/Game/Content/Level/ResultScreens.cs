@@ -7,6 +7,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 using Timer = Spinward.Game.Player.Timer;
 
@@ -69,9 +70,11 @@ public sealed class ResultScreens
         BuildContinue(s, root);
         BuildFirstContinue(s, root);
 
+        // The very card the menu's launch ends on, so the handover between the scenes does not show.
         s.startDarkScreen = Shade("StartDarkScreen", root, new(0.02f, 0.02f, 0.05f)).gameObject;
-        Label("DarkScreenCaption", s.startDarkScreen.transform, "LEVEL", 84, new(0, 170), new(1000, 120));
-        s.levelTexts.DarkScreenText = Label("DarkScreenText", s.startDarkScreen.transform, "", 180, new(0, 20), new(1000, 220), Gold);
+        Label("DarkScreenCaption", s.startDarkScreen.transform, "LEVEL", 80, new(0, 140), new(900, 120), Muted);
+        s.levelTexts.DarkScreenText = Label("DarkScreenText", s.startDarkScreen.transform, "", 200, new(0, -20), new(900, 240), Gold);
+        s.startDarkScreen.AddComponent<ScreenFade>();
 
         // Every label above that names the level gets its number now, before a win can move the level on.
         s.levelTexts.gameObject.SetActive(true);

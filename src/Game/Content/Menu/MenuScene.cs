@@ -99,6 +99,7 @@ public static class MenuScene
         Label("LoadingCaption", preload.transform, "LEVEL", 80, new(0, 140), new(900, 120), Muted);
         loader.currentLvlText = Label("CurrentLvlText", preload.transform, "", 200, new(0, -20), new(900, 240), Gold);
         loader.LevelPreloadScreen = preload.gameObject;
+        preload.gameObject.AddComponent<ScreenFade>();
         preload.gameObject.SetActive(false);
 
         BuildLockScreen();
