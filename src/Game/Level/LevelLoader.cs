@@ -73,6 +73,7 @@ public class LevelLoader : Component
         load.allowSceneActivation = false;
         menuManager!.ReduceEnegry();
         ResetAttemptCounters();
+        AudioController.Instance.StopMenuMusic();
         AudioController.Instance.PLayStartFromMenu();
 
         yield return PlayClip(animationContainer?.menuUIAnimation, "MenuDisappear");

@@ -125,6 +125,8 @@ public class MenuManager : Component
     /// <summary>A menu scene's new hero and rings take the pictures of the chosen hero, its blade and the outer blade.</summary>
     public void DressWorld()
     {
+        // The menu scene comes again with each return, and its music with it.
+        AudioController.Instance.PlayMenuMusic();
         ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
         ShowInnerRing(StateHolder.HeroUnlocked(Enums.Heroes.First));
         ResetHero();

@@ -1,9 +1,12 @@
-using Spinward.Engine.UI;
 using Spinward.Engine.Core;
+using Spinward.Engine.Resources;
+using Spinward.Engine.UI;
+using Spinward.Game.Content.Sounds;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
+using Spinward.Game.Shell;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Tests.Level;
@@ -32,6 +35,7 @@ public sealed class LevelLoaderTests
     [Fact]
     public void The_level_scene_waits_for_the_menu_to_leave_then_opens_on_a_fresh_attempt()
     {
+        if (!Resources.Contains("MenuMusic")) GameSounds.Register(new[] { GameSounds.Make("MenuMusic") });
         using var f = new MenuFixture();
         StateHolder.SetPlayerEnergy(20);
         StateHolder.SetCurrentLevel(3);
@@ -39,7 +43,11 @@ public sealed class LevelLoaderTests
         PlayerDeath.playerDead = true;
         StateHolder.SetEnemySortingOrder(40);
 
+        // The menu has its own music, looping, and it ends with the start.
+        var music = AudioController.Instance.SourceTwo;
+        Assert.Equal(("MenuMusic", true, true), (music.clip?.name, music.loop, music.isPlaying));
         f.Tap("TapToStartTrigger");
+        Assert.False(music.isPlaying);
         Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
         Assert.False(PlayerDeath.playerDead);
         // A second press while the menu leaves is not paid for.
