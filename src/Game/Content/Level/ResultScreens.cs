@@ -162,6 +162,13 @@ public sealed class ResultScreens
         cross.gameObject.SetActive(false);
         s.progressBar.cross = cross.gameObject;
         s.progressBar.monstersAreComing = MonstersAreComing(frame.rectTransform);
+
+        // What passes under the HUD stays in sight: each piece turns see-through while something is beneath it.
+        var fader = hud.gameObject.AddComponent<HudFader>();
+        fader.elements = new Component[] { counter, levelCaption, s.levelTexts.levelUiText, frame }
+            .Select(c => c.gameObject.AddComponent<CanvasGroup>())
+            .ToArray();
+        foreach (var g in fader.elements) g.blocksRaycasts = false;
     }
 
     // The second wave is announced under the bar when it fills: a banner that pops, pulses twice and fades.
