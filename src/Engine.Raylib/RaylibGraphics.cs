@@ -11,8 +11,9 @@ namespace Spinward.Engine.Raylib;
 /// <summary>Puts the engine's draw calls into raylib's batch, in window pixels.</summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering.
-    const int FontBaseSize = 96;
+    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering: large
+    // enough for the titles of a 1080 x 1920 window.
+    const int FontBaseSize = 144;
 
     readonly ConcurrentQueue<uint> releasedTextures = new();
     readonly Utf8Labels labels = new();
