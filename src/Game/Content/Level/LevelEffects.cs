@@ -73,9 +73,9 @@ public static class LevelEffects
             .Alpha("GateRight", (0f, 1f), (0.6f, 1f), (1.2f, 0f))
             .Scale("Flash", (0f, new Vector2(1f, 0.4f), Ease.OutCubic), (0.3f, new Vector2(4.5f, 1.6f)))
             .Alpha("Flash", (0f, 1f), (0.3f, 0f));
-        var debris = Burst(go, "Debris", "Shard", FallenGateParticles, 28, 1.5f, 5f, 1.2f, 1f);
-        debris.spread = 80f;
-        debris.gravity = 7f;
+        // The gate stands at the top edge: its splinters burst all round and rain down over the field.
+        var debris = Burst(go, "Debris", "Shard", FallenGateParticles, 36, 1f, 4.5f, 1.5f, 1.3f);
+        debris.gravity = 5f;
         debris.drag = 1f;
         return go;
     }
