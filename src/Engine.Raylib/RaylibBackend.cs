@@ -11,11 +11,12 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(RaylibWindowOptions? options = null)
     {
+        options ??= new RaylibWindowOptions();
         graphics = new RaylibGraphics();
-        window = new RaylibWindow(options ?? new RaylibWindowOptions(), graphics);
+        window = new RaylibWindow(options, graphics);
         try
         {
-            graphics.LoadFonts();
+            graphics.LoadFonts(options.FontRegular, options.FontBold);
             Audio = new RaylibAudio();
         }
         catch

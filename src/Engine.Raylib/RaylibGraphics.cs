@@ -11,8 +11,9 @@ namespace Spinward.Engine.Raylib;
 /// <summary>Puts the engine's draw calls into raylib's batch, in window pixels.</summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering.
-    const int FontBaseSize = 96;
+    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering: large
+    // enough for the titles of a 1080 x 1920 window.
+    const int FontBaseSize = 144;
 
     readonly ConcurrentQueue<uint> releasedTextures = new();
     readonly Utf8Labels labels = new();
@@ -25,14 +26,32 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     bool frameFinished;
     bool disposed;
 
-    /// <summary>Loads the system sans font in two weights; needs the window's GL context.</summary>
-    internal void LoadFonts()
+    /// <summary>
+    /// Loads the two weights from the given files, each falling back to the system sans font and then to
+    /// raylib's own; needs the window's GL context.
+    /// </summary>
+    internal void LoadFonts(string? regularFile = null, string? boldFile = null)
     {
         var fallback = GetFontDefault();
         builtInFont = fallback.Texture.Id;
-        regular = Load("sans-serif", fallback, out ownsRegular);
-        bold = Load("sans-serif:bold", regular, out ownsBold);
+        regular = LoadFile(regularFile, out ownsRegular) ?? Load("sans-serif", fallback, out ownsRegular);
+        bold = LoadFile(boldFile, out ownsBold) ?? Load("sans-serif:bold", regular, out ownsBold);
         fontsLoaded = true;
+    }
+
+    static Rl.Font? LoadFile(string? file, out bool owned)
+    {
+        owned = false;
+        if (file is null) return null;
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Font {file} is missing; using the system font");
+            return null;
+        }
+        var font = LoadFrom(file);
+        if (font is null) return null;
+        owned = true;
+        return font;
     }
 
     static Rl.Font Load(string pattern, Rl.Font fallback, out bool owned)
@@ -44,17 +63,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Log.Warning($"No font found for '{pattern}'; using the built-in font");
             return fallback;
         }
+        if (LoadFrom(file) is not { } font) return fallback;
+        owned = true;
+        return font;
+    }
+
+    static Rl.Font? LoadFrom(string file)
+    {
         var codepoints = Codepoints();
         var font = LoadFontEx(file, FontBaseSize, codepoints, codepoints.Length);
         if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
         {
-            Log.Warning($"Could not load font {file}; using the built-in font");
-            return fallback;
+            Log.Warning($"Could not load font {file}; falling back");
+            return null;
         }
         // Mipmaps keep small labels (an eighth of the base size in a small window) from shimmering.
         GenTextureMipmaps(&font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-        owned = true;
+        Log.Info($"Font {file}");
         return font;
     }
 

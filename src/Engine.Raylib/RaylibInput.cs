@@ -12,6 +12,7 @@ public sealed class RaylibInput : IInputDevice
     static readonly (KeyboardKey native, KeyCode key)[] keys =
     {
         (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.F3, KeyCode.F3),
         (KeyboardKey.F11, KeyCode.F11),
         (KeyboardKey.F12, KeyCode.F12),
         (KeyboardKey.Space, KeyCode.Space),

@@ -9,4 +9,8 @@ public sealed record RaylibWindowOptions
 
     /// <summary>Frames a second: null waits for the display's vertical sync, 0 runs as fast as it can, N paces to N.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>Font files for the two weights; where one is missing or unreadable, the system sans stands in.</summary>
+    public string? FontRegular { get; init; }
+    public string? FontBold { get; init; }
 }

@@ -51,6 +51,8 @@ public static class PlayCommand
                     Width = options.WindowSize?.width ?? 540,
                     Height = options.WindowSize?.height ?? 960,
                     Fps = rate.Fps,
+                    FontRegular = GameFonts.Regular,
+                    FontBold = GameFonts.Bold,
                 });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
@@ -136,6 +138,10 @@ public static class PlayCommand
         return File.Exists(inData) ? Configuration.Load(inData) : Configuration.Empty;
     }
 
-    static string Version() =>
-        typeof(PlayCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+    /// <summary>The version as a player reads it: the release number, without the commit the build was made from.</summary>
+    public static string Version() =>
+        Readable(typeof(PlayCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
+
+    public static string Readable(string? informational) =>
+        string.IsNullOrWhiteSpace(informational) ? "0.0.0" : informational.Split('+')[0].Trim();
 }

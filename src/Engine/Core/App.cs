@@ -31,6 +31,7 @@ public sealed class App : IDisposable
     internal readonly Destroyer Destroyer;
     internal readonly SceneSystem Scenes;
     internal readonly RenderSystem Rendering = new();
+    internal readonly FrameStatsOverlay FrameStats = new();
 
     public static App? Current { get; private set; }
 
@@ -79,6 +80,7 @@ public sealed class App : IDisposable
             // A folder that is removed when the run ends need not wait for the disk at every save.
             Store = new KeyValueStore(Path.Combine(DataFolder, options.StoreFileName)) { Durable = !ownsDataFolder };
             Scenes.SetBuildList(options.Scenes);
+            Rendering.AddPass(FrameStats);
             RenderSystem.UpdateScreen(backend.Window);
             Focused = true;
             if (options.HandleSignals) HookSignals();
@@ -125,6 +127,17 @@ public sealed class App : IDisposable
     public string? QuitReason => quitReason;
 
     public int FixedStepsLastFrame { get; private set; }
+
+    /// <summary>Game objects alive, persistent ones included: each has its one transform.</summary>
+    public int LiveObjects
+    {
+        get
+        {
+            int n = 0;
+            foreach (var bucket in Registry.BucketsOf(typeof(Transform))) n += bucket.items.Count - bucket.holes;
+            return n;
+        }
+    }
 
     /// <summary>Set to measure where frame time goes; null costs nothing.</summary>
     public FrameProfiler? Profiler { get; set; }
@@ -230,7 +243,8 @@ public sealed class App : IDisposable
 
         if (!backend.IsHeadless || Options.DrawHeadless || screenshotRequest is not null)
         {
-            Rendering.Draw(backend.Graphics);
+            Rendering.Draw(backend.Graphics, countCalls: FrameStats.Visible);
+            if (FrameStats.Visible) FrameStats.Record((float)real, Rendering.LastDrawCalls, LiveObjects);
             if (screenshotRequest is { } path)
             {
                 screenshotRequest = null;
@@ -274,6 +288,7 @@ public sealed class App : IDisposable
 
     void HandleWindowKeys()
     {
+        if (Input.Input.GetKeyDown(KeyCode.F3)) FrameStats.Visible = !FrameStats.Visible;
         if (Input.Input.GetKeyDown(KeyCode.F11)) backend.Window.ToggleFullscreen();
         if (Input.Input.GetKeyDown(KeyCode.F12))
             screenshotRequest = Path.Combine(Options.ScreenshotFolder ?? Path.Combine(DataFolder, "screenshots"), $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");

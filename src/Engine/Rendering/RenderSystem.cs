@@ -23,6 +23,11 @@ internal sealed class RenderSystem
     public Color Bars { get; set; } = Color.black;
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Draw calls the last counted frame asked of the backend.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    CountingGraphics? counter;
+
     public void Track(Renderer r)
     {
         r.sequence = sequence++;
@@ -50,8 +55,13 @@ internal sealed class RenderSystem
         Screen.fullScreen = window.IsFullscreen;
     }
 
-    public void Draw(IGraphics graphics)
+    public void Draw(IGraphics graphics, bool countCalls = false)
     {
+        if (countCalls)
+        {
+            if (counter is null || !ReferenceEquals(counter.Inner, graphics)) counter = new CountingGraphics(graphics);
+            graphics = counter;
+        }
         var cam = Camera.main;
         var vp = Screen.viewport;
         context.Graphics = graphics;
@@ -70,11 +80,14 @@ internal sealed class RenderSystem
             if (on) visible.Add(r);
         }
         visible.Sort(order);
+        // The world stays inside the view: whatever pokes past its edge must not show in the bars.
+        graphics.BeginClip(vp);
         foreach (var r in visible)
         {
             try { r.Draw(context); }
             catch (Exception e) { Lifecycle.Report(r, e); }
         }
+        graphics.EndClip();
         foreach (var p in passes)
         {
             try { p.Draw(context); }
@@ -82,5 +95,6 @@ internal sealed class RenderSystem
         }
         graphics.EndFrame();
         LastDrawCount = visible.Count;
+        if (countCalls) LastDrawCalls = counter!.Calls;
     }
 }

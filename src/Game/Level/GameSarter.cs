@@ -1,5 +1,6 @@
 using System.Collections;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Level;
 
@@ -7,6 +8,7 @@ namespace Spinward.Game.Level;
 public class GameSarter : Component
 {
     public const float startDelay = 0.5f;
+    public const float darkScreenFadeSeconds = 0.4f;
 
     public LevelManager? levelManager;
     public GameObject? startDarkScreen;
@@ -21,7 +23,12 @@ public class GameSarter : Component
         if (lm.outerBlades is not null) lm.outerBlades.transform.localScale = Vector2.Zero;
         if (lm.innerBlades is not null) lm.innerBlades.transform.localScale = Vector2.Zero;
         var movement = lm.playerMovement;
-        if (IsAlive(startDarkScreen)) startDarkScreen!.SetActive(false);
+        // The card the menu put up gives way to the level as the hero flies in.
+        if (IsAlive(startDarkScreen))
+        {
+            if (startDarkScreen!.GetComponent<ScreenFade>() is { } fade) fade.FadeOut(darkScreenFadeSeconds);
+            else startDarkScreen.SetActive(false);
+        }
         if (lm.pauseHandler is not null) lm.pauseHandler.enabled = true;
         AudioController.Instance.PlayLevelMusic();
 

@@ -6,6 +6,7 @@ using Spinward.Game.Coins;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Level;
 
@@ -145,7 +146,10 @@ public class GameWinner : Component
     {
         if (!IsAlive(gates)) return;
         if (gateDestructTemplate is not null)
-            Instantiate(gateDestructTemplate, gates!.transform.position, exitWall?.rotation ?? 0f, exitWall);
+        {
+            var broken = Instantiate(gateDestructTemplate, gates!.transform.position, exitWall?.rotation ?? 0f, exitWall);
+            foreach (var burst in broken.GetComponentsInChildren<ShardBurst>()) burst.color = fallenGateParticlesColor;
+        }
         gates!.SetActive(false);
     }
 

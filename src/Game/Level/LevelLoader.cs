@@ -7,6 +7,7 @@ using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Level;
 
@@ -27,6 +28,8 @@ public class LevelLoader : Component
     public MenuAnimationContainer? animationContainer;
     public MenuManager? menuManager;
     public GameObject? LevelPreloadScreen;
+    /// <summary>How long the level's card takes to come up over the menu.</summary>
+    public float cardFadeSeconds = 0.35f;
     public Text? currentLvlText;
     public int currentLvl;
 
@@ -70,6 +73,7 @@ public class LevelLoader : Component
         load.allowSceneActivation = false;
         menuManager!.ReduceEnegry();
         ResetAttemptCounters();
+        AudioController.Instance.StopMenuMusic();
         AudioController.Instance.PLayStartFromMenu();
 
         yield return PlayClip(animationContainer?.menuUIAnimation, "MenuDisappear");
@@ -77,9 +81,13 @@ public class LevelLoader : Component
         var innerHide = PlayClip(animationContainer?.innerBladesAnmation, "HideBlades");
         // The first hero has no inner ring in the menu: then the outer ring sets the pace.
         yield return innerHide.seconds > 0f ? innerHide : outerHide;
-        yield return PlayClip(animationContainer?.playerAnimation, "PlayerStart");
-
         if (currentLvlText is not null) currentLvlText.text = currentLvl.ToString();
+        var start = PlayClip(animationContainer?.playerAnimation, "PlayerStart");
+        // The level's card comes up as the hero leaves, ending with its flight: one fade from menu to level.
+        if (IsAlive(LevelPreloadScreen) && LevelPreloadScreen!.GetComponent<ScreenFade>() is { } fade)
+            fade.FadeIn(Math.Min(cardFadeSeconds, start.seconds), Math.Max(0f, start.seconds - cardFadeSeconds));
+        yield return start;
+
         if (IsAlive(LevelPreloadScreen)) LevelPreloadScreen!.SetActive(true);
         load.allowSceneActivation = true;
         yield return load;

@@ -9,6 +9,7 @@ using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
 using Timer = Spinward.Game.Player.Timer;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Level;
 
@@ -38,7 +39,7 @@ public class LevelManager : Component
     public CircleCollider2D? playerCollider;
     public PlayerBonusHandler? playerBonus;
     public GameObject? reviveCircle;
-    public GameObject? playerShadow;
+    public AutoShadow? playerShadow;
 
     public int maxRevives = 1;
     public int revives;

@@ -39,6 +39,7 @@ public class MenuManager : Component
 
     public GameObject? menu;
     public MenuSpriteSetter? spriteSetter;
+    public SpriteShadowSetter? spriteShadowSetter;
     public MenuAnimationContainer? animationContainer;
     /// <summary>Plays a hero's own flourish while its integer "hero" is 1 to 4.</summary>
     public Animator? heroChanged;
@@ -124,6 +125,8 @@ public class MenuManager : Component
     /// <summary>A menu scene's new hero and rings take the pictures of the chosen hero, its blade and the outer blade.</summary>
     public void DressWorld()
     {
+        // The menu scene comes again with each return, and its music with it.
+        AudioController.Instance.PlayMenuMusic();
         ResetOuterBlades(Resources.Load<Sprite>(StateHolder.GetLastOuterBlade()));
         ShowInnerRing(StateHolder.HeroUnlocked(Enums.Heroes.First));
         ResetHero();
@@ -218,13 +221,19 @@ public class MenuManager : Component
     static bool Affordable(Enums.BladeType type, int level) =>
         UpgradePriceManager.CanImprove(type, level) && StateHolder.GetPlayerCoins() >= UpgradePriceManager.GetImprovePrice(type, level + 1);
 
-    public void ResetOuterBlades(Sprite? sprite) => spriteSetter?.SetOuterBladeSprite(sprite);
+    public void ResetOuterBlades(Sprite? sprite)
+    {
+        spriteSetter?.SetOuterBladeSprite(sprite);
+        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Outer);
+    }
 
-    /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring.</summary>
+    /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring, and their shadows after them.</summary>
     public void ResetHero()
     {
         spriteSetter?.SetPlayerSprite(ResourceSprites.GetPlayerSprite(CurrentPlayerState.GetCurrentHero()));
         spriteSetter?.SetInnerRingSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
+        spriteShadowSetter?.ResetPlayerShadow();
+        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Inner);
     }
 
     /// <summary>The chosen inner blade on the inner podium.</summary>
@@ -352,28 +361,53 @@ public class MenuManager : Component
 
     // Crediting coins
 
-    /// <summary>Credits coins with a shower of menu coins; the label follows once the shower has set off. Refused while one is pending.</summary>
-    public void GetLevelReward(int levelCoins)
+    /// <summary>
+    /// Credits coins with a shower of menu coins from <paramref name="from"/> (by default the hero's place); the
+    /// label climbs as the coins land. Refused while one is pending.
+    /// </summary>
+    public void GetLevelReward(int levelCoins, Vector2? from = null)
     {
         if (levelCoins <= 0 || !canReceiveCoins) return;
-        Credit(levelCoins);
+        Credit(levelCoins, from);
     }
 
-    void Credit(int coins)
+    void Credit(int coins, Vector2? from = null)
     {
         canReceiveCoins = false;
+        int before = StateHolder.GetPlayerCoins();
         if (coinsSpawner is not null)
         {
             // Under the camera of the menu scene now open, which may be a new one since the spawner woke.
             coinsSpawner.SetDefaultPosition();
-            coinsSpawner.SpawnCoins(coinSpawnPosition, menuCoinSpawnNumber);
+            coinsSpawner.SpawnCoins(from ?? coinSpawnPosition, menuCoinSpawnNumber);
         }
         StateHolder.ResetPlayerCoins(coins);
         // Coins paid are the player's from now on, whatever happens to the game.
         if (App.Current is not null) StateHolder.Checkpoint();
-        StartCoroutine(UpdateCoinsText(coinTextUpdateDelay, StateHolder.GetPlayerCoins()));
+        StartCoroutine(ReceiveCoinsAfter(coinTextUpdateDelay));
+        StartCoroutine(CoinsLand(before));
         CheckForBladesUpgrade(Enums.BladeType.Outer);
         CheckForBladesUpgrade(Enums.BladeType.Inner);
+    }
+
+    IEnumerator ReceiveCoinsAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        canReceiveCoins = true;
+    }
+
+    // The label counts up one share per coin that reaches it, and ends on the player's total.
+    IEnumerator CoinsLand(int from)
+    {
+        int flying = FindObjectsOfType<MenuCoin>().Length, spawned = Math.Max(1, flying);
+        while (flying > 0)
+        {
+            int to = StateHolder.GetPlayerCoins();
+            UpdateCoinsText(to - (int)((long)(to - from) * flying / spawned));
+            yield return null;
+            flying = Math.Min(spawned, FindObjectsOfType<MenuCoin>().Length);
+        }
+        UpdateCoinsText(StateHolder.GetPlayerCoins());
     }
 
     // The basket's offline profit
@@ -393,7 +427,10 @@ public class MenuManager : Component
     {
         if (!canReceiveCoins || coinBasket is null) return;
         ShowOfflineProfitWindow(false);
-        GetLevelReward(multiplier * coinBasket.GetCoinsFromBasket());
+        // The basket's coins pour out of the basket.
+        var camera = Camera.main;
+        Vector2? basket = camera is not null ? camera.ScreenToWorldPoint(coinBasket.transform.position) : null;
+        GetLevelReward(multiplier * coinBasket.GetCoinsFromBasket(), basket);
         if (multiplier == 1) GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.GET_OFFLINE_PROFIT);
     }
 

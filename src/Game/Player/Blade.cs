@@ -1,6 +1,7 @@
 using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Enemies;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;
 
@@ -22,7 +23,7 @@ public class Blade : Component
     public int bladeNumber;
 
     public SpriteRenderer? spriteRenderer;
-    public SpriteRenderer? shadow;
+    public AutoShadow? shadow;
 
     /// <summary>The glow laid under the blade; it goes and comes with the blade's picture.</summary>
     public SpriteRenderer? bladeLight;
@@ -81,7 +82,7 @@ public class Blade : Component
     void SetDressing(bool on)
     {
         if (spriteRenderer is not null) spriteRenderer.enabled = on;
-        if (shadow is not null) shadow.enabled = on;
+        shadow?.EnableShadow(on);
         if (bladeLight is not null) bladeLight.enabled = on;
     }
 

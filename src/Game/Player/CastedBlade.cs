@@ -2,6 +2,7 @@ using System.Collections;
 using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Enemies;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;
 
@@ -173,11 +174,8 @@ public class CastedBlade : Component
     public void SetSprite(Sprite sprite)
     {
         if (spriteRenderer is not null) spriteRenderer.sprite = sprite;
+        GetComponent<AutoShadow>()?.ResetShadow();
     }
 
-    void SetLayer(string layerName)
-    {
-        int layer = LayerMask.NameToLayer(layerName);
-        if (layer >= 0) gameObject.layer = layer;
-    }
+    void SetLayer(string layerName) => PhysicsLayerManager.SetPhysicsLayer(gameObject, layerName);
 }

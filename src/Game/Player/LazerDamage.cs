@@ -5,6 +5,7 @@ using Spinward.Engine.Rendering;
 using Spinward.Engine.Rendering.Effects;
 using Spinward.Game.Enemies;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;
 
@@ -129,10 +130,8 @@ public class LazerDamage : Component
     {
         isLaserTarget = value;
         if (enemyCollider is null) return;
-        int layer = !value
-            ? initialLayer
-            : LayerMask.NameToLayer(initialLayer == GameLayers.Enemies ? "SparkTargetCollides" : "SparkTargetIgnores");
-        if (layer >= 0) enemyCollider.gameObject.layer = layer;
+        if (!value) PhysicsLayerManager.SetPlayerPhysicsLayer(enemyCollider.gameObject, initialLayer);
+        else PhysicsLayerManager.SetPhysicsLayer(enemyCollider.gameObject, initialLayer == GameLayers.Enemies ? "SparkTargetCollides" : "SparkTargetIgnores");
     }
 
     public bool IsLaserTarget() => isLaserTarget;

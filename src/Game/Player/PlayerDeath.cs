@@ -3,6 +3,7 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Physics;
 using Spinward.Game.Level;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;
 
@@ -15,7 +16,7 @@ public class PlayerDeath : Component
     public LevelManager? levelManager;
     public AnimationPlayer? playerDeathAnimation;
     public Template? playerDeathEffect;
-    public GameObject? playerShadow;
+    public AutoShadow? playerShadow;
     public PlayerBonusHandler? bonusHandler;
 
     protected override void Awake() => bonusHandler ??= GetComponent<PlayerBonusHandler>();
@@ -46,7 +47,7 @@ public class PlayerDeath : Component
         float clip = 0f;
         if (playerDeathAnimation is not null && playerDeathAnimation.Play("PlayerDeath"))
             clip = playerDeathAnimation.GetClipLength("PlayerDeath");
-        if (IsAlive(playerShadow)) playerShadow!.SetActive(false);
+        if (IsAlive(playerShadow)) playerShadow!.EnableShadow(false);
         yield return new WaitForSeconds(clip);
 
         if (playerDeathEffect is not null) Instantiate(playerDeathEffect, transform.position, 0f);

@@ -6,6 +6,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;
 
@@ -143,7 +144,7 @@ public class PlayerReviver : Component
     public IEnumerator ReviveThePlayer()
     {
         var lm = levelManager!;
-        if (IsAlive(lm.playerShadow)) lm.playerShadow!.SetActive(true);
+        if (IsAlive(lm.playerShadow)) lm.playerShadow!.EnableShadow(true);
         float clip = 0f;
         if (animationContainer?.playerSpriteAnimation is { } sprite && sprite.Play("PlayerRevive"))
             clip = sprite.GetClipLength("PlayerRevive");
@@ -159,9 +160,6 @@ public class PlayerReviver : Component
 
     static void SetLayer(GameObject? hero, string layerName)
     {
-        if (hero is null) return;
-        int layer = LayerMask.NameToLayer(layerName);
-        if (layer < 0) Log.Error($"Physics layer '{layerName}' is not defined; the hero keeps its layer");
-        else hero.layer = layer;
+        if (hero is not null) PhysicsLayerManager.SetPhysicsLayer(hero, layerName);
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Spinward.Engine.Animation;
 using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+using Spinward.Game.Coins;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 
@@ -22,6 +24,9 @@ public class Rampage : Component
     public PlayerBonusHandler? player;
     public LevelManager? levelManager;
     public Vector2 destinationPoint;
+    /// <summary>Shows the taken pickup off: a copy of its picture flies to the middle and into the rampage bar.</summary>
+    public PickUpAnimation? pickUpFlight;
+    public SpriteRenderer? picture;
 
     bool taken;
 
@@ -31,6 +36,7 @@ public class Rampage : Component
         rampageCollider ??= GetComponentInChildren<Collider2D>();
         player ??= FindObjectOfType<PlayerBonusHandler>();
         levelManager ??= FindObjectOfType<LevelManager>();
+        pickUpFlight ??= FindObjectOfType<PickUpAnimation>();
         var hero = player is not null ? player.transform.position : Vector2.Zero;
         SetDestinationPoint(((Vector2)transform.position - hero) * pathMultiplier);
         StartCoroutine(Lifetime());
@@ -75,8 +81,23 @@ public class Rampage : Component
             // Left while the hero lay dead, the pickup may not have found it then.
             if (!IsAlive(player)) player = other.GetComponentInParent<PlayerBonusHandler>();
             player?.GetRampage();
+            ShowOff();
             Destroy(gameObject);
         }
+    }
+
+    // A picture alone, without the pickup's body, so the flight over the field touches nothing.
+    void ShowOff()
+    {
+        if (!IsAlive(pickUpFlight) || pickUpFlight!._ui is not { } target || picture?.sprite is null) return;
+        var copy = new GameObject("RampagePickedUp");
+        copy.transform.position = picture.transform.position;
+        copy.transform.localScale = picture.transform.lossyScale;
+        var r = copy.AddComponent<SpriteRenderer>();
+        r.sprite = picture.sprite;
+        r.sortingLayerName = "Effects";
+        r.sortingOrder = 20;
+        pickUpFlight.Move(copy.transform, target);
     }
 
     public void SetDestinationPoint(Vector2 point) => destinationPoint = point;

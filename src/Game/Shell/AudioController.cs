@@ -37,6 +37,7 @@ public class AudioController : Singelton<AudioController>
     public string[] EnemyDeathClips = { "EnemyDeath" };
     public string[] PlayerHitEnemyClips = { "Hit" };
     public string[] BackMusic = { "LevelMusic" };
+    public string MenuMusic = "MenuMusic";
 
     public static new AudioController Instance
     {
@@ -152,6 +153,24 @@ public class AudioController : Singelton<AudioController>
     }
 
     public void StopLevelMusic() => SourceTwo.Pause();
+
+    /// <summary>The menu's own bed, looping; a level's music takes the music source over from it.</summary>
+    public void PlayMenuMusic()
+    {
+        if (Clip(MenuMusic) is not { } music) return;
+        if (SourceTwo.clip == music && SourceTwo.isPlaying) return;
+        SourceTwo.Stop();
+        SourceTwo.clip = music;
+        SourceTwo.loop = true;
+        SourceTwo.mute = !SoundsOn();
+        SourceTwo.Play();
+    }
+
+    /// <summary>Ends the menu's bed, and only that: a level's music is left alone.</summary>
+    public void StopMenuMusic()
+    {
+        if (SourceTwo.clip is { } playing && playing.name == MenuMusic) SourceTwo.Stop();
+    }
 
     public void ContinueLevelMusic() => SourceTwo.UnPause();
 

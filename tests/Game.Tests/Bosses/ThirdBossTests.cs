@@ -262,7 +262,7 @@ public class ThirdBossTests
         var head = s.boss.GetComponent<EnemyHealth>()!;
         Assert.Equal(ThirdBossTemplate.HeadHealth(30), head.currentHealth);
         Assert.True(ThirdBossTemplate.HeadHealth(30) < ThirdBossTemplate.HeadHealth(60));
-        Assert.Equal(Visuals.TextFormat.FormatInteger(head.currentHealth), head.health!.text);
+        Assert.Equal(Spinward.Game.Visuals.TextFormat.FormatInteger(head.currentHealth), head.health!.text);
 
         var damage = s.boss.GetComponent<EnemyDamage>()!;
         var at = s.boss.transform.position;

@@ -1,8 +1,12 @@
 using Spinward.Engine.Core;
+using Spinward.Engine.Resources;
+using Spinward.Engine.UI;
+using Spinward.Game.Content.Sounds;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
+using Spinward.Game.Shell;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Tests.Level;
@@ -31,6 +35,7 @@ public sealed class LevelLoaderTests
     [Fact]
     public void The_level_scene_waits_for_the_menu_to_leave_then_opens_on_a_fresh_attempt()
     {
+        if (!Resources.Contains("MenuMusic")) GameSounds.Register(new[] { GameSounds.Make("MenuMusic") });
         using var f = new MenuFixture();
         StateHolder.SetPlayerEnergy(20);
         StateHolder.SetCurrentLevel(3);
@@ -38,7 +43,11 @@ public sealed class LevelLoaderTests
         PlayerDeath.playerDead = true;
         StateHolder.SetEnemySortingOrder(40);
 
+        // The menu has its own music, looping, and it ends with the start.
+        var music = AudioController.Instance.SourceTwo;
+        Assert.Equal(("MenuMusic", true, true), (music.clip?.name, music.loop, music.isPlaying));
         f.Tap("TapToStartTrigger");
+        Assert.False(music.isPlaying);
         Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
         Assert.False(PlayerDeath.playerDead);
         // A second press while the menu leaves is not paid for.
@@ -51,7 +60,14 @@ public sealed class LevelLoaderTests
         Assert.False(f.Shown("Level3Marker"));
         Assert.True(MenuManager.levelLaunched);
 
-        f.Run(0.5f);
+        // The level's card is coming up as the hero leaves, not cut in afterwards, and lets touches through meanwhile.
+        f.Run(0.15f);
+        var card = f.Loader.LevelPreloadScreen!.GetComponent<CanvasGroup>()!;
+        Assert.True(f.Shown("LevelPreloadScreen"));
+        Assert.InRange(card.alpha, 0.2f, 0.95f);
+        Assert.False(card.blocksRaycasts);
+
+        f.Run(0.35f);
         Assert.Equal("Level3", f.ActiveScene);
         Assert.True(f.Shown("Level3Marker"));
         Assert.False(MenuManager.levelLaunched);

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Spinward.Engine.Core;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Player;
 using Spinward.Game.State;
@@ -75,5 +79,47 @@ public sealed class ResultFlowTests
         f.Tap(button);
         Assert.Equal(5 + 40 * multiplier, StateHolder.GetPlayerCoins());
         Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
+    }
+
+    [Fact]
+    public void The_start_card_fades_away_as_the_hero_flies_in_and_never_holds_the_finger_back()
+    {
+        using var f = new LevelFixture(2);
+        var card = GameObject.Find("StartDarkScreen")!.GetComponent<CanvasGroup>()!;
+        f.Run(0.45f);
+        Assert.Equal(1f, card.alpha);
+        f.Run(0.25f);
+        Assert.True(f.Shown("StartDarkScreen"));
+        Assert.InRange(card.alpha, 0.2f, 0.8f);
+        Assert.False(card.blocksRaycasts);
+        f.Run(0.3f);
+        Assert.False(f.Shown("StartDarkScreen"));
+    }
+
+    [Fact]
+    public void A_hud_piece_turns_see_through_while_something_lies_beneath_it_and_comes_back_once_it_is_gone()
+    {
+        using var f = new LevelFixture(2);
+        f.Start();
+        var fader = GameObject.Find("Hud")!.GetComponent<Spinward.Game.Visuals.HudFader>()!;
+        var counter = GameObject.Find("CoinCounter")!.GetComponent<CanvasGroup>()!;
+        var label = GameObject.Find("LevelUiText")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, 1f), (counter.alpha, label.alpha));
+
+        // A boss's body right under the coin counter, at the top left of the field.
+        var boss = new GameObject("Beneath").AddComponent<Spinward.Game.Bosses.Boss>();
+        var body = new GameObject("Body");
+        body.transform.SetParent(boss.transform, false);
+        body.AddComponent<SpriteRenderer>().sprite = new Sprite(new Texture2D(64, 64, "Body"), new Rect(0, 0, 64, 64), new Vector2(0.5f), 64f);
+        var view = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        boss.transform.position = view.ScreenToWorldPoint(GameObject.Find("CoinCounter")!.transform.position);
+        f.Run(0.5f);
+        Assert.True(fader.IsCovered(0));
+        Assert.Equal(fader.coveredAlpha, counter.alpha, 3);
+        Assert.Equal(1f, label.alpha);
+
+        EngineObject.Destroy(boss.gameObject);
+        f.Run(0.5f);
+        Assert.Equal(1f, counter.alpha);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Spinward.Engine.Audio;
 using Spinward.Engine.Core;
+using Spinward.Engine.Rendering;
 using Spinward.Game.Coins;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
@@ -69,6 +71,10 @@ public sealed class MainMenuTests
         Assert.Equal(Enums.Heroes.Second, CurrentPlayerState.GetCurrentHero());
         Assert.Equal(Enums.InnerBlades.Second, CurrentPlayerState.GetCurrentInnerBlades());
         Assert.Equal("Player2", menu.Menu.spriteSetter!.playerSprite!.sprite!.name);
+        // The shadows took up the new pictures with the hero.
+        var shadows = menu.Menu.spriteShadowSetter!;
+        Assert.Equal("Player2", shadows.playerShadow!.spriteRendererShadow!.sprite!.name);
+        Assert.All(shadows.innerBladesShadows, s => Assert.Equal("BonusBlade2", s.spriteRendererShadow!.sprite!.name));
         Assert.False(menu.Shown("NewHeroUnlocked"));
         Assert.True(MenuManager.canChangeHero);
 
@@ -137,18 +143,37 @@ public sealed class MainMenuTests
         using var menu = new EconomyMenu(s => s.SetInt("coinsInBasket", 300));
         menu.Tap("BasketButton");
         Assert.Equal(300, StateHolder.GetPlayerCoins());
-        Assert.Equal(MenuManager.menuCoinSpawnNumber, EngineObject.FindObjectsOfType<MenuCoin>().Length);
+        var coins = EngineObject.FindObjectsOfType<MenuCoin>();
+        Assert.Equal(MenuManager.menuCoinSpawnNumber, coins.Length);
+        // They pour out of the basket, not out of the hero.
+        var basket = Camera.main!.ScreenToWorldPoint(GameObject.Find("Basket")!.transform.position);
+        Assert.All(coins, c => Assert.True(Vector2.Distance(c.transform.position, basket) < 1.2f, $"coin at {c.transform.position}, basket at {basket}"));
 
         // The free coins' video has just paid: too soon after the basket.
         menu.Menu.GetCoinsForReward();
         Assert.Equal(300, StateHolder.GetPlayerCoins());
         Assert.True(menu.Shown("GetCoinsButton"));
 
+        // Half a second on, a credit is taken again; the label waits for the coins, still resting by the basket.
         menu.Run(0.6f);
-        Assert.Equal("300", menu.Menu.coinsText!.text);
+        Assert.Equal("0", menu.Menu.coinsText!.text);
         menu.Menu.GetCoinsForReward();
-        Assert.Equal(300 + MenuManager.GetRewardCoinsNumber(), StateHolder.GetPlayerCoins());
+        int total = 300 + MenuManager.GetRewardCoinsNumber();
+        Assert.Equal(total, StateHolder.GetPlayerCoins());
         Assert.False(menu.Shown("GetCoinsButton"));
+
+        // The label climbs as coins land and ends on the total once the last is in.
+        static int Read(string label) => label.EndsWith('K')
+            ? (int)(float.Parse(label[..^1], System.Globalization.CultureInfo.InvariantCulture) * 1000) : int.Parse(label);
+        var seen = new List<int>();
+        for (int i = 0; i < 200 && EngineObject.FindObjectsOfType<MenuCoin>().Length > 0; i++)
+        {
+            menu.Run(0.02f);
+            seen.Add(Read(menu.Menu.coinsText.text));
+        }
+        Assert.Equal(Spinward.Game.Visuals.TextFormat.FormatInteger(total), menu.Menu.coinsText.text);
+        Assert.Contains(seen, v => v > 0 && v < 1000 * (total / 1000));
+        Assert.Equal(seen.OrderBy(v => v), seen);
     }
 
     [Theory]

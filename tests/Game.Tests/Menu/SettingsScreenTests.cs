@@ -80,4 +80,21 @@ public sealed class SettingsScreenTests
         Assert.Equal(Chets.onByDefault, menu.Shown("ChetEnergyButton"));
         Assert.Equal(Chets.onByDefault, menu.Shown("ChetCoinsButton"));
     }
+
+    [Theory]
+    [InlineData("GetCoinsButton", "GetCoinsWindow")]
+    [InlineData("GetEnergyButton", "GetEnergyWindow")]
+    [InlineData("OuterBladesPodium", "OuterBladesUpgradeWindow")]
+    public void A_window_that_dims_the_menu_also_dims_the_settings_gear_and_keeps_the_touch_off_it(string opener, string window)
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("playerCoins", 100));
+        menu.Tap(opener);
+        menu.Run(1f);
+        Assert.True(menu.Shown(window));
+
+        // The touch lands on the window's shade (a tap beside an upgrade window closes it), never on the gear.
+        menu.TapOver("SettingsButton");
+        menu.Run(0.5f);
+        Assert.False(menu.Shown("Settings"));
+    }
 }

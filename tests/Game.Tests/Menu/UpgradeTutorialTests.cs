@@ -1,4 +1,6 @@
+using System.Numerics;
 using Spinward.Engine.Core;
+using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Menu;
@@ -72,6 +74,16 @@ public sealed class UpgradeTutorialTests
         menu.Run(0.8f);
         Assert.True(menu.Shown("OuterBladesUpgradeWindow"));
         Assert.True(menu.Shown("TutorialOuterUpgrade"));
+        menu.Run(0.1f);
+        // The pointed button shows through a hole in the shade; all round it is dimmed.
+        var shade = GameObject.Find("TutorialBackground")!.GetComponentsInChildren<Image>().Select(i => i.rectTransform).ToArray();
+        var corners = new Vector2[4];
+        ((RectTransform)GameObject.Find("TutorialOuterUpgrade")!.transform).GetWorldCorners(corners);
+        Vector2 low = corners[0], high = corners[2], middle = (low + high) / 2f;
+        Assert.All(new[] { middle, Vector2.Lerp(low, high, 0.04f), Vector2.Lerp(low, high, 0.96f) },
+            p => Assert.DoesNotContain(shade, s => s.ContainsWorldPoint(p)));
+        Assert.All(new[] { low - new Vector2(30), high + new Vector2(30), middle with { X = low.X - 30 }, middle with { X = high.X + 30 } },
+            p => Assert.Single(shade, s => s.ContainsWorldPoint(p)));
 
         menu.Tap("TutorialOuterUpgrade");
 

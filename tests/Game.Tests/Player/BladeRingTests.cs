@@ -30,11 +30,11 @@ public sealed class BladeRingTests
         var seventh = outer.GetBlade(7)!;
         Assert.True(seventh.gameObject.activeInHierarchy);
         Assert.False(seventh.spriteRenderer!.enabled);
-        Assert.False(seventh.shadow!.enabled);
+        Assert.False(seventh.shadow!.Shown);
 
         seventh.ShowBlade();
         Assert.True(seventh.spriteRenderer.enabled);
-        Assert.True(seventh.shadow.enabled);
+        Assert.True(seventh.shadow.Shown);
         Assert.True(seventh.bladePickUpAnimation!.IsPlaying(Blade.PickUpClip));
     }
 

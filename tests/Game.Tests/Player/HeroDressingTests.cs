@@ -30,7 +30,7 @@ public sealed class HeroDressingTests
         Assert.All(parts.OuterBlades.blades, b => Assert.Equal(lightPicture, b.bladeLight!.sprite!.name));
         Assert.All(parts.InnerBlades.blades, b => Assert.Equal(innerPicture, b.spriteRenderer!.sprite!.name));
         // Shadows follow their caster's picture.
-        Assert.Equal(heroPicture, parts.Shadow.GetComponent<Spinward.Engine.Rendering.SpriteRenderer>()!.sprite!.name);
+        Assert.Equal(heroPicture, parts.Shadow.spriteRendererShadow!.sprite!.name);
         // Only the second hero fights with lasers.
         Assert.Equal(hero == Enums.Heroes.Second, parts.Lasers.activeSelf);
     }

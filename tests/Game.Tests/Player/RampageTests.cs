@@ -147,6 +147,18 @@ public sealed class RampageTests
         scene.Frames(5);
         Assert.True(pickup.IsDestroyed);
         Assert.True(Doubled(hero));
+
+        // It is shown off: its picture, with no body, flies to the middle of the view, grows, and then shrinks
+        // into the rampage bar and is gone.
+        var shown = GameObject.Find("RampagePickedUp");
+        Assert.NotNull(shown);
+        Assert.Same(scene.Camera.transform, shown!.transform.parent);
+        Assert.Null(shown.GetComponent<Spinward.Engine.Physics.Collider2D>());
+        Seconds(scene, 0.9f);
+        Assert.True(shown.transform.localScale.X > 1.5f, $"scale {shown.transform.localScale}");
+        Assert.True(MathF.Abs(shown.transform.position.X) < 0.05f, $"at {shown.transform.position}");
+        Seconds(scene, 2.5f);
+        Assert.True(shown.IsDestroyed);
     }
 
     [Fact]

@@ -101,4 +101,15 @@ public sealed class CommandLineTests
             File.Delete(file);
         }
     }
+
+    [Theory]
+    [InlineData("0.1.0+0cd6ce4f3a9b2d1e5c7f8a6b4d2e0f1a3c5b7d9e", "0.1.0")]
+    [InlineData("1.2.3", "1.2.3")]
+    [InlineData(null, "0.0.0")]
+    public void The_version_a_player_reads_is_the_release_number_without_the_commit(string? informational, string shown)
+    {
+        Assert.Equal(shown, PlayCommand.Readable(informational));
+        // The build stamps the commit after a "+"; what the game shows never carries it.
+        Assert.Matches(@"^\d+\.\d+\.\d+$", PlayCommand.Version());
+    }
 }

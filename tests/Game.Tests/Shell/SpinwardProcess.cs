@@ -21,7 +21,10 @@ internal static class SpinwardProcess
     /// Runs <c>dotnet Spinward.dll args</c>. XDG_DATA_HOME points into <paramref name="home"/> so that no run
     /// can touch a real player's save.
     /// </summary>
-    public static Result Run(string home, string? display, params string[] args)
+    public static Result Run(string home, string? display, params string[] args) => RunCopy(ExecutablePath, home, display, args);
+
+    /// <summary>As <see cref="Run"/>, with the game's Spinward.dll at another place (a copy with a file left out).</summary>
+    public static Result RunCopy(string executable, string home, string? display, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -31,7 +34,7 @@ internal static class SpinwardProcess
             RedirectStandardError = true,
             WorkingDirectory = home,
         };
-        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add(executable);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "xdg");
         if (display is null) start.Environment.Remove("DISPLAY");

@@ -63,6 +63,37 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.NotEqual((byte)0, corner.b);
     }
 
+    [SkippableTheory]
+    [InlineData(1280, 720, 1200)]
+    [InlineData(432, 960, 420)]
+    public void A_level_in_a_window_of_another_shape_draws_nothing_of_its_world_in_the_bars(int width, int height, int frames)
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        string shot = Path.Combine(home, "shots", $"level-{width}x{height}.png");
+        // The floor and walls reach past the top and bottom of the view; by frame 1200 enemies of the second wave
+        // come in from the sides.
+        var run = SpinwardProcess.Run(home, x.Display, "--level", "2", "--bot", "--frames", frames.ToString(), "--window", $"{width}x{height}",
+            "--screenshot", shot, "--data-dir", Path.Combine(home, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        var view = Screen.Letterbox(width, height);
+        int lit = 0, inside = 0;
+        for (int py = 0; py < png.Height; py++)
+        for (int px = 0; px < png.Width; px++)
+        {
+            var (r, g, b, _) = png[px, py];
+            bool inView = px >= view.x && px < view.x + view.width && py >= view.y && py < view.y + view.height;
+            if (r + g + b == 0) continue;
+            if (inView) inside++;
+            else lit++;
+        }
+        Assert.True(lit == 0, $"{lit} lit pixels in the bars around the view {view.x},{view.y} {view.width}x{view.height}");
+        Assert.True(inside > view.width * view.height / 2, "the view itself is mostly dark: no level drawn?");
+    }
+
     [SkippableFact]
     public void Plain_play_opens_the_menu_in_the_window_and_saves_the_first_session()
     {
@@ -82,6 +113,10 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.DoesNotContain("ALSA", run.Stderr);
         Assert.DoesNotContain("INFO", run.Stderr);
         Assert.Contains("First session", File.ReadAllText(Path.Combine(data, "spinward.log")));
+        // The game's own typeface, in both weights.
+        string log = File.ReadAllText(Path.Combine(data, "spinward.log"));
+        Assert.Contains("Fonts/Play-Regular.ttf", log);
+        Assert.Contains("Fonts/Play-Bold.ttf", log);
         var png = PngImage.Read(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int py = 0; py < png.Height; py += 2)
@@ -92,6 +127,33 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         }
         Assert.True(colours.Count >= 64, $"only {colours.Count} colours: the menu did not draw");
         Assert.True(Directory.EnumerateFiles(data).Any(f => !f.EndsWith(".log")), "nothing saved on quit");
+    }
+
+    [SkippableFact]
+    public void A_copy_of_the_game_without_its_font_files_says_so_and_draws_its_text_in_the_system_font()
+    {
+        Skip.If(x.Missing, x.Problem);
+        Assert.True(x.Display is not null, x.Problem);
+        string copy = Path.Combine(home, "game");
+        string from = Path.GetDirectoryName(SpinwardProcess.ExecutablePath)!;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(from, file);
+            if (relative.StartsWith("Fonts", StringComparison.Ordinal) || relative.StartsWith("Spinward.Game.Tests", StringComparison.Ordinal)) continue;
+            string to = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        string shot = Path.Combine(home, "shots", "menu.png");
+
+        var run = SpinwardProcess.RunCopy(Path.Combine(copy, "Spinward.dll"), home, x.Display,
+            "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(home, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("Play-Regular.ttf is missing; using the system font", run.Stderr);
+        Assert.Contains("Play-Bold.ttf is missing; using the system font", run.Stderr);
+        Assert.DoesNotContain("ERROR", run.Stderr);
+        Assert.True(File.Exists(shot));
     }
 
     [SkippableFact]

@@ -17,6 +17,24 @@ internal static class EffectArt
         yield return new ArtEntry("Laser", 64, 128, DrawLaser) { PixelsPerUnit = 128 };
         yield return new ArtEntry("Shadow", 128, 64, DrawShadow) { PixelsPerUnit = 128 };
         yield return new ArtEntry("Smoke", 112, 112, DrawSmoke) { PixelsPerUnit = 128 };
+        yield return new ArtEntry("Shard", 48, 48, DrawShard);
+        yield return new ArtEntry("Shockwave", 128, 128, DrawShockwave) { PixelsPerUnit = 128 };
+    }
+
+    // A splinter thrown by a burst: a sharp sliver with a bright edge, tinted by whoever throws it.
+    static void DrawShard(Painter p)
+    {
+        var sliver = Shape.Polygon(new Vector2(-0.07f, -0.06f), new Vector2(0.075f, -0.02f), new Vector2(0.0f, 0.075f));
+        p.Glow(sliver, 0.02f, Color.white.WithAlpha(0.5f));
+        p.Fill(sliver, Color.white);
+    }
+
+    // A thin ring that a burst blows outwards.
+    static void DrawShockwave(Painter p)
+    {
+        var ring = Shape.Circle(0, 0, 0.4f) - Shape.Circle(0, 0, 0.36f);
+        p.Glow(ring, 0.06f, Color.white.WithAlpha(0.6f));
+        p.Fill(ring, Color.white);
     }
 
     // A four-point glint with a hot core.

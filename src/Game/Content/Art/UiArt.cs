@@ -20,6 +20,15 @@ internal static class UiArt
         yield return new ArtEntry("ProgressFill", 220, 44, DrawFill) { Border = new Vector4(22, 20, 22, 20) };
         yield return new ArtEntry("nextLevel", 144, 144, p => DrawRound(p, 1));
         yield return new ArtEntry("previousLevel", 144, 144, p => DrawRound(p, -1));
+        yield return new ArtEntry("Highlight", 160, 160, DrawHighlight) { Border = new Vector4(56) };
+    }
+
+    // A glowing rim and nothing inside it, white for tinting: it frames a button without covering it.
+    static void DrawHighlight(Painter p)
+    {
+        var rim = Rounded(0, 0, 62, 62, 30);
+        p.Glow(rim.Offset(-4 * Px) - rim.Offset(-10 * Px), 10 * Px, Color.white.WithAlpha(0.7f));
+        p.Stroke(rim.Offset(-7 * Px), 5 * Px, Color.white);
     }
 
     static Shape Rounded(float cx, float cy, float hw, float hh, float r) =>

@@ -13,6 +13,7 @@ using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using static Spinward.Game.Content.Enemies.EnemyTemplates;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Content.Bosses;
 
@@ -90,7 +91,7 @@ public static class FirstBossTemplate
         bodyFlash.blend = BlendMode.Additive;
         var spritePlayer = Enemies.EnemyTemplates.Player(spriteObject);
         spritePlayer.AddClip(hitClip);
-        Shadow(sprite, root.transform, shadowOffset);
+        Shadow(sprite, shadowOffset);
 
         var label = Child("Health", root.transform);
         var text = label.AddComponent<WorldText>();
@@ -158,7 +159,7 @@ public static class FirstBossTemplate
             var blade = b.AddComponent<Blade>();
             blade.relativeCenterPoint = go.transform;
             blade.spriteRenderer = renderer;
-            blade.shadow = Shadow(renderer, b.transform, new Vector2(0.08f, -0.1f));
+            blade.shadow = Shadow(renderer, new Vector2(0.08f, -0.1f));
             blades[i] = blade;
         }
         ring.blades = blades;
@@ -262,17 +263,12 @@ public static class FirstBossTemplate
         return go;
     }
 
-    static SpriteRenderer Shadow(SpriteRenderer caster, Transform parent, Vector2 offset)
+    static AutoShadow Shadow(SpriteRenderer caster, Vector2 offset)
     {
-        var go = Child("Shadow", parent);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = "Shadows";
-        renderer.color = new Color(0f, 0f, 0.05f, 0.35f);
-        var shadow = go.AddComponent<DropShadow>();
-        shadow.caster = caster;
-        shadow.shadowRenderer = renderer;
+        var shadow = caster.gameObject.AddComponent<AutoShadow>();
+        shadow.shadowColor = new Color(0f, 0f, 0.05f, 0.35f);
         shadow.offset = offset;
-        return renderer;
+        return shadow;
     }
 
     static SpriteRenderer Picture(GameObject go, string picture, string sortingLayer, int order)

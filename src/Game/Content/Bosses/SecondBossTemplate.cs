@@ -11,6 +11,7 @@ using Spinward.Game.Content.Level;
 using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Content.Bosses;
 
@@ -139,7 +140,7 @@ public static class SecondBossTemplate
         EnemyTemplates.LazerGlow(spriteObject, sprite, radius);
         hit.AddClip(EnemyTemplates.lazerHitClip);
         hit.AddClip(EnemyTemplates.lazerDefaultClip);
-        Shadow(sprite, spriteObject.transform);
+        Shadow(sprite);
 
         var flashObject = EnemyTemplates.Child("HitEffect", spriteObject.transform);
         var flashSprite = flashObject.AddComponent<SpriteRenderer>();
@@ -176,15 +177,10 @@ public static class SecondBossTemplate
         return new PartObjects(go, sprite, collider, damage, lazer, hit, flash, sparks.GetComponent<ParticleSystem>()!, label);
     }
 
-    static void Shadow(SpriteRenderer caster, Transform parent)
+    static void Shadow(SpriteRenderer caster)
     {
-        var go = EnemyTemplates.Child("Shadow", parent);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.color = shadowColor;
-        renderer.sortingLayerName = "Shadows";
-        var shadow = go.AddComponent<DropShadow>();
-        shadow.caster = caster;
-        shadow.shadowRenderer = renderer;
+        var shadow = caster.gameObject.AddComponent<AutoShadow>();
+        shadow.shadowColor = shadowColor;
         shadow.offset = shadowOffset;
     }
 

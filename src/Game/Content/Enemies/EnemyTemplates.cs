@@ -133,7 +133,7 @@ public static class EnemyTemplates
         label.transform.localPosition = new Vector2(0f, -kind.Radius * 0.32f);
         var text = label.AddComponent<WorldText>();
         text.fontSize = kind.Radius * 0.9f;
-        text.sortingLayerName = "Enemies";
+        text.sortingLayerName = "EnemyLabels";
 
         HitSparks(Child("HitParticles", at), sparkWarm, 6);
         LazerSparks(Child("LazerHitParticles", at), kind.Radius);

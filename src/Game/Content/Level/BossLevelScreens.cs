@@ -37,6 +37,8 @@ public static class BossLevelScreens
             .Scale("BossAttackText", (0f, 0.3f, Ease.OutBack), (0.3f, 1f), (0.7f, 1.12f), (1.1f, 1f), (1.5f, 1.12f), (2f, 1f))
             .Alpha("BossAttackText", (0f, 1f), (0.5f, 0.55f), (0.9f, 1f), (1.3f, 0.55f), (1.7f, 1f), (2f, 0f));
         screens.progressBar.bossAttack = player;
+        // A boss level announces its boss in the same place, not the second wave.
+        screens.progressBar.displayMonsRComing = false;
         return player;
     }
 

@@ -11,6 +11,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Content.Level;
 
@@ -53,7 +54,7 @@ public static class HeroBuilder
         var spriteObject = Child("PlayerSprite", hero.transform);
         spriteObject.transform.localScale = new Vector2(1.15f);
         var sprite = Picture(spriteObject, "PlayerDefault", "Player", 0);
-        var shadow = Shadow(sprite, spriteObject.transform, heroShadowOffset);
+        var shadow = Shadow(sprite, heroShadowOffset);
 
         var trail = hero.AddComponent<TrailRenderer>();
         trail.time = 0.25f;
@@ -192,7 +193,7 @@ public static class HeroBuilder
         var blade = go.AddComponent<Blade>();
         blade.relativeCenterPoint = ring;
         blade.spriteRenderer = renderer;
-        blade.shadow = Shadow(renderer, go.transform, bladeShadowOffset).GetComponent<SpriteRenderer>();
+        blade.shadow = Shadow(renderer, bladeShadowOffset);
         return blade;
     }
 
@@ -289,7 +290,7 @@ public static class HeroBuilder
     {
         var go = new GameObject("CastedBlade") { tag = "CastedBlade", layer = GameLayers.Blade };
         var renderer = Picture(go, "BladeDefault", "Blades", 1);
-        Shadow(renderer, go.transform, bladeShadowOffset);
+        Shadow(renderer, bladeShadowOffset);
         // Heavy and damped, so the drop's push sends it a short way and it settles within a second or so.
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
@@ -309,16 +310,14 @@ public static class HeroBuilder
         return go;
     }
 
-    static GameObject Shadow(SpriteRenderer caster, Transform parent, Vector2 offset)
+    static AutoShadow Shadow(SpriteRenderer caster, Vector2 offset)
     {
-        var go = Child("Shadow", parent);
-        var renderer = Picture(go, null, "Shadows", 0);
-        renderer.color = shadowColor;
-        var shadow = go.AddComponent<DropShadow>();
-        shadow.caster = caster;
-        shadow.shadowRenderer = renderer;
+        var shadow = caster.gameObject.AddComponent<AutoShadow>();
+        shadow.shadowColor = shadowColor;
         shadow.offset = offset;
-        return go;
+        shadow.flipX = caster.flipX;
+        shadow.flipY = caster.flipY;
+        return shadow;
     }
 
     static SpriteRenderer Picture(GameObject go, string? picture, string sortingLayer, int order)

@@ -3,6 +3,7 @@ using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Rendering.Effects;
 using Spinward.Game.Player;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Content.Level;
 
@@ -21,6 +22,6 @@ public sealed record HeroParts(
     TrailRenderer Trail,
     GameObject SpriteObject,
     SpriteRenderer Sprite,
-    GameObject Shadow,
+    AutoShadow Shadow,
     GameObject Lasers,
     SpawnedBlades LooseBlades);

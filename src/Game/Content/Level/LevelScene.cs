@@ -64,6 +64,8 @@ public static class LevelScene
         manager.gameWinner.exitWall = exitWall;
         manager.gameWinner.gates = gates;
         manager.gameWinner.winAlignment = "y";
+        manager.gameWinner.gateDestructTemplate = LevelEffects.GateDestruct;
+        manager.gameWinner.fallenGateParticlesColor = LevelEffects.FallenGateParticles;
 
         var hero = HeroBuilder.Build(new Vector2(0, -8f), manager);
         hero.Movement.levelManager = manager;
@@ -87,6 +89,7 @@ public static class LevelScene
         death.levelManager = manager;
         death.playerDeathAnimation = heroClips;
         death.playerShadow = hero.Shadow;
+        death.playerDeathEffect = LevelEffects.PlayerDeathEffect;
         var reviveCircle = new GameObject("ReviveCircle");
         reviveCircle.transform.SetParent(hero.Hero.transform, false);
         var circle = reviveCircle.AddComponent<SpriteRenderer>();

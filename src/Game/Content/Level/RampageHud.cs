@@ -2,6 +2,7 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Tweening;
 using Spinward.Engine.UI;
+using Spinward.Game.Coins;
 using Spinward.Game.Player;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 
@@ -45,5 +46,11 @@ public static class RampageHud
         countdown.playerBonus = bonus;
         timer.gameObject.SetActive(false);
         bonus.rampageTimer = countdown;
+
+        // A taken pickup is shown off under the call, then shrinks into the bar it has filled.
+        var flight = root.gameObject.AddComponent<PickUpAnimation>();
+        flight._ui = timer;
+        flight._centreScale = new Vector2(2.2f);
+        flight._endScale = new Vector2(0.4f);
     }
 }

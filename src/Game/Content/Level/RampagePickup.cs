@@ -67,6 +67,7 @@ public static class RampagePickup
         rampage.screenBouncer = bouncer;
         rampage.rampageCollider = collider;
         rampage.twinkle = twinkle;
+        rampage.picture = sprite;
         return go;
     }
 

@@ -1,11 +1,13 @@
 using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
+using Spinward.Engine.Tweening;
 using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.Visuals;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 using Timer = Spinward.Game.Player.Timer;
 
@@ -68,9 +70,11 @@ public sealed class ResultScreens
         BuildContinue(s, root);
         BuildFirstContinue(s, root);
 
+        // The very card the menu's launch ends on, so the handover between the scenes does not show.
         s.startDarkScreen = Shade("StartDarkScreen", root, new(0.02f, 0.02f, 0.05f)).gameObject;
-        Label("DarkScreenCaption", s.startDarkScreen.transform, "LEVEL", 84, new(0, 170), new(1000, 120));
-        s.levelTexts.DarkScreenText = Label("DarkScreenText", s.startDarkScreen.transform, "", 180, new(0, 20), new(1000, 220), Gold);
+        Label("DarkScreenCaption", s.startDarkScreen.transform, "LEVEL", 80, new(0, 140), new(900, 120), Muted);
+        s.levelTexts.DarkScreenText = Label("DarkScreenText", s.startDarkScreen.transform, "", 200, new(0, -20), new(900, 240), Gold);
+        s.startDarkScreen.AddComponent<ScreenFade>();
 
         // Every label above that names the level gets its number now, before a win can move the level on.
         s.levelTexts.gameObject.SetActive(true);
@@ -157,6 +161,29 @@ public sealed class ResultScreens
         var cross = Picture("Cross", frame.transform, "IconStar", new(340, 0), new(96, 96), Gold);
         cross.gameObject.SetActive(false);
         s.progressBar.cross = cross.gameObject;
+        s.progressBar.monstersAreComing = MonstersAreComing(frame.rectTransform);
+
+        // What passes under the HUD stays in sight: each piece turns see-through while something is beneath it.
+        var fader = hud.gameObject.AddComponent<HudFader>();
+        fader.elements = new Component[] { counter, levelCaption, s.levelTexts.levelUiText, frame }
+            .Select(c => c.gameObject.AddComponent<CanvasGroup>())
+            .ToArray();
+        foreach (var g in fader.elements) g.blocksRaycasts = false;
+    }
+
+    // The second wave is announced under the bar when it fills: a banner that pops, pulses twice and fades.
+    static AnimationPlayer MonstersAreComing(RectTransform bar)
+    {
+        var holder = Node("MonstersAreComing", bar, new(0, -150), new(1000, 140));
+        var banner = Label("MonstersAreComingText", holder, "MONSTERS ARE COMING!", 84, Vector2.Zero, new(1000, 140), Amber);
+        banner.gameObject.SetActive(false);
+        var player = holder.gameObject.AddComponent<AnimationPlayer>();
+        player.playAutomatically = false;
+        player.clip = new AnimationClip("MonstersAreComing", 2f)
+            .Active("MonstersAreComingText", (0f, true), (2f, false))
+            .Scale("MonstersAreComingText", (0f, 0.3f, Ease.OutBack), (0.3f, 1f), (0.7f, 1.1f), (1.1f, 1f), (1.5f, 1.1f), (2f, 1f))
+            .Alpha("MonstersAreComingText", (0f, 1f), (1.5f, 1f), (2f, 0f));
+        return player;
     }
 
     static void BuildVictory(ResultScreens s, Transform root)

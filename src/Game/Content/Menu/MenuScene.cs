@@ -10,6 +10,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 
 namespace Spinward.Game.Content.Menu;
@@ -55,6 +56,7 @@ public static class MenuScene
         var loader = root.AddComponent<LevelLoader>();
         var animations = root.AddComponent<MenuAnimationContainer>();
         manager.spriteSetter = root.AddComponent<MenuSpriteSetter>();
+        manager.spriteShadowSetter = root.AddComponent<SpriteShadowSetter>();
         manager.animationContainer = animations;
         loader.animationContainer = animations;
         loader.menuManager = manager;
@@ -75,10 +77,11 @@ public static class MenuScene
         manager.levelProgress = BuildStrip(ui);
         var basket = BuildBasket(ui, manager);
         launcher.maxBasketCoins = basket.maxBasketCoins;
+        SettingsPanel.BuildButton(ui, manager);
 
-        // Later siblings draw on top: the upgrade windows over the menu, the reward windows and the settings
-        // over them, the tutorial over all. The hero selector stays in reach over an open upgrade window, where a
-        // locked hero's window says what unlocks it.
+        // Later siblings draw on top: the upgrade windows over the menu (its settings gear included), the reward
+        // windows and the settings over them, the tutorial over all. The hero selector stays in reach over an open
+        // upgrade window, where a locked hero's window says what unlocks it.
         var improver = UpgradeWindows.Build(ui, manager, animations);
         HeroSelectorPanel.Build(ui, manager);
         manager.fullImproveBlades = TrialOffer.Build(ui, improver);
@@ -96,6 +99,7 @@ public static class MenuScene
         Label("LoadingCaption", preload.transform, "LEVEL", 80, new(0, 140), new(900, 120), Muted);
         loader.currentLvlText = Label("CurrentLvlText", preload.transform, "", 200, new(0, -20), new(900, 240), Gold);
         loader.LevelPreloadScreen = preload.gameObject;
+        preload.gameObject.AddComponent<ScreenFade>();
         preload.gameObject.SetActive(false);
 
         BuildLockScreen();
@@ -263,8 +267,25 @@ public static class MenuScene
         setter.outerBladeLength = 0.55f;
         setter.innerBladeLength = 0.36f;
 
+        // The same shadows as in a level; the menu resets them whenever it changes a picture.
+        var shadows = manager.spriteShadowSetter!;
+        shadows.playerShadow = Shadow(bodySprite, new Vector2(0.12f, -0.16f));
+        shadows.outerBladesShadows = outerBlades.Select(r => Shadow(r, new Vector2(0.08f, -0.1f))).ToArray();
+        shadows.innerBladesShadows = innerBlades.Select(r => Shadow(r, new Vector2(0.08f, -0.1f))).ToArray();
+        shadows.OuterPlayerBlades = outer;
+        shadows.InnerPlayerBlades = inner;
+
         // Wakes after the launcher has read the save, and dresses all of the above from it.
         hero.AddComponent<MenuBladeDresser>().menu = manager;
+    }
+
+    static AutoShadow Shadow(SpriteRenderer caster, Vector2 offset)
+    {
+        var shadow = caster.gameObject.AddComponent<AutoShadow>();
+        shadow.shadowColor = new Color(0f, 0f, 0.05f, 0.35f);
+        shadow.offset = offset;
+        shadow.flipX = caster.flipX;
+        return shadow;
     }
 
     /// <summary>The hero picture's own flourish for each hero, run by the integer "hero"; it rests at 0.</summary>

@@ -10,10 +10,15 @@ namespace Spinward.Game.Content.Menu;
 /// </summary>
 public static class SettingsPanel
 {
-    public static SettingsManager Build(RectTransform ui, MenuManager manager)
-    {
+    /// <summary>
+    /// The gear in the top corner. It is made before every window that dims the menu, so such a window's shade
+    /// dims it too and takes its touches: the settings open from the menu itself, never over a window.
+    /// </summary>
+    public static void BuildButton(RectTransform ui, MenuManager manager) =>
         Button("SettingsButton", ui, "ButtonRound", "", new(470, 745), new(110, 110), manager.EnableSettings, "IconSettings");
 
+    public static SettingsManager Build(RectTransform ui, MenuManager manager)
+    {
         var window = Stretch("Settings", ui);
         Shade("Shade", window, Dim);
         var panel = Picture("Panel", window, "Panel", new(0, 40), new(860, 1180));

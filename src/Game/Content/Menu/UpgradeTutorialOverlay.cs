@@ -1,7 +1,9 @@
 using Spinward.Engine.Animation;
+using Spinward.Engine.Rendering;
 using Spinward.Engine.Tweening;
 using Spinward.Engine.UI;
 using Spinward.Game.Menu;
+using Spinward.Game.Visuals;
 using static Spinward.Game.Content.Level.LevelUiWidgets;
 
 namespace Spinward.Game.Content.Menu;
@@ -15,7 +17,11 @@ public static class UpgradeTutorialOverlay
     public static UpgradeTutorial Build(RectTransform ui, BladeImprover improver)
     {
         var overlay = Stretch("TutorialUI", ui);
-        var bg = Shade("TutorialBackground", overlay, Dim with { a = 0.55f });
+        var bg = Stretch("TutorialBackground", overlay);
+        var spotlight = bg.gameObject.AddComponent<SpotlightShade>();
+        spotlight.panels = new[] { "Below", "Above", "Left", "Right" }
+            .Select(n => Picture(Node(n, bg, Vector2.Zero, Vector2.Zero), null, Dim with { a = 0.55f }, blocks: true).rectTransform)
+            .ToArray();
         Label("Hint", overlay, "UPGRADE YOUR BLADES!", 60, new(0, 462), new(960, 90), Gold);
 
         // Over the two podiums, then over the buy buttons of the two windows.
@@ -25,6 +31,9 @@ public static class UpgradeTutorialOverlay
         var innerOpen = Pointer("TutorialInnerOpen", overlay, UpgradeWindows.InnerPodiumPosition, UpgradeWindows.PodiumSize);
         var outerUpgrade = Pointer("TutorialOuterUpgrade", overlay, UpgradeWindows.OuterBuyButtonPosition, UpgradeWindows.BuyButtonSize);
         var innerUpgrade = Pointer("TutorialInnerUpgrade", overlay, UpgradeWindows.InnerBuyButtonPosition, UpgradeWindows.BuyButtonSize);
+
+        // The pointed button stays lit in a hole of the shade.
+        spotlight.targets = new[] { outerOpen, innerOpen, outerUpgrade, innerUpgrade }.Select(b => (RectTransform)b.transform).ToArray();
 
         // Made after the overlay so its first state sees the buttons.
         var tutorial = ui.root.gameObject.AddComponent<UpgradeTutorial>();
@@ -38,13 +47,23 @@ public static class UpgradeTutorialOverlay
         return tutorial;
     }
 
-    /// <summary>A clear button with an amber frame and a hand that taps at it.</summary>
+    /// <summary>
+    /// A clear button over the real one with a glowing amber rim that breathes, and a hand that taps at it: the
+    /// button beneath shows through untouched.
+    /// </summary>
     static Button Pointer(string name, RectTransform parent, Vector2 position, Vector2 size)
     {
         var rt = Node(name, parent, position, size);
-        var frame = Picture(rt, "PanelDark", Amber with { a = 0.25f }, blocks: true);
+        var hit = Picture(rt, null, Color.white with { a = 0f }, blocks: true);
         var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = frame;
+        button.targetGraphic = hit;
+        var rim = Picture(Stretch("Rim", rt), "Highlight", Amber);
+        rim.rectTransform.offsetMin = new Vector2(-18, -18);
+        rim.rectTransform.offsetMax = new Vector2(18, 18);
+        var glow = rim.gameObject.AddComponent<AnimationPlayer>();
+        glow.clip = new AnimationClip("RimGlow", 0.8f) { wrapMode = WrapMode.Loop }
+            .Alpha("", (0f, 1f, Ease.InOutSine), (0.4f, 0.45f, Ease.InOutSine), (0.8f, 1f));
+        glow.useUnscaledTime = true;
         var hand = Picture("Hand", rt, "IconHand", new(size.X / 2 - 20, -size.Y / 2 - 10), new(120, 120));
         var tap = hand.gameObject.AddComponent<AnimationPlayer>();
         var clip = new AnimationClip("Tap", 0.8f)

@@ -170,8 +170,8 @@ public static class UpgradeWindows
         }
         progress.gameObject.SetActive(false);
 
-        improver.outerBladeLevelText = Stat(window, "LEVEL", new(-230, -75), out var levelPop);
-        improver.outerBladeAttackText = Stat(window, "ATTACK", new(230, -75), out var attackPop);
+        improver.outerBladeLevelText = Stat(window, "LEVEL", new(-230, -62), out var levelPop);
+        improver.outerBladeAttackText = Stat(window, "ATTACK", new(230, -62), out var attackPop);
         animations.outerBladeUpgradeAnimation = levelPop;
         animations.outerBladeAttackUpgradeAnimation = attackPop;
 
