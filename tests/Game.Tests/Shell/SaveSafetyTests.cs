@@ -63,6 +63,20 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         }
     }
 
+    // The game as a child process whose output the test reads as it comes.
+    static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(SpinwardProcess.ExecutablePath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
     static int Spent(Enums.BladeType blade, int from, int to)
     {
         int sum = 0;
@@ -73,15 +87,7 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
     // The last attempt line the campaign printed before it was killed.
     JsonElement? RunAndKill(string data, int afterAttempts, int delayMs, int seed)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", seed.ToString(), "--data-dir", data })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        using var process = Start("sim", "--campaign", "--bot", "--seed", seed.ToString(), "--data-dir", data);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         JsonElement? last = null;
@@ -158,15 +164,7 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
     public void A_second_game_on_a_busy_folder_is_turned_away_and_the_first_quits_cleanly_on_sigterm()
     {
         string data = Path.Combine(home, "data");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", "1", "--data-dir", data })
-            start.ArgumentList.Add(a);
-        using var campaign = Process.Start(start)!;
+        using var campaign = Start("sim", "--campaign", "--bot", "--seed", "1", "--data-dir", data);
         campaign.ErrorDataReceived += (_, _) => { };
         campaign.BeginErrorReadLine();
         try
@@ -207,15 +205,7 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         try
         {
             string data = Path.Combine(disk, "data");
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { SpinwardProcess.ExecutablePath, "sim", "--campaign", "--bot", "--seed", "1", "--until-level", "5", "--data-dir", data, "--verbose" })
-                start.ArgumentList.Add(a);
-            using var campaign = Process.Start(start)!;
+            using var campaign = Start("sim", "--campaign", "--bot", "--seed", "1", "--until-level", "5", "--data-dir", data, "--verbose");
             var stderr = campaign.StandardError.ReadToEndAsync();
             string first = campaign.StandardOutput.ReadLine()!;
             Assert.Contains("\"attempt\":1", first);
