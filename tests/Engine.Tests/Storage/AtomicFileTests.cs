@@ -74,12 +74,12 @@ public sealed class AtomicFileTests : IClassFixture<StoreWriterBuild>
         Skip.If(exit != 0 && printed.Contains("ptrace", StringComparison.OrdinalIgnoreCase), $"strace may not trace here: {printed}");
         Assert.True(exit == 0, $"strace exited {exit}: {printed}");
 
-        // One letter per call on these files: W a write of the temporary file, F its fsync, R its rename over the
+        // One letter per call on these files (lines start with the thread's id, padded): W a write of the temporary file, F its fsync, R its rename over the
         // store, D the folder's fsync.
         var calls = new System.Text.StringBuilder();
         foreach (string line in File.ReadLines(trace))
         {
-            var call = System.Text.RegularExpressions.Regex.Match(line, @"^\d+ (\w+)\((\d+<([^>]*)>)?(.*)$");
+            var call = System.Text.RegularExpressions.Regex.Match(line, @"^\d+\s+(\w+)\((\d+<([^>]*)>)?(.*)$");
             if (!call.Success) continue;
             string name = call.Groups[1].Value, fdPath = call.Groups[3].Value, rest = call.Groups[4].Value;
             if (name is "write" or "pwrite64" or "writev" or "pwritev" or "pwritev2" && fdPath == temporary) calls.Append('W');
@@ -88,7 +88,8 @@ public sealed class AtomicFileTests : IClassFixture<StoreWriterBuild>
             else if (name.StartsWith("rename", StringComparison.Ordinal) && line.Contains($"\"{temporary}\"", StringComparison.Ordinal)
                 && line.Contains($"\"{store}\"", StringComparison.Ordinal)) calls.Append('R');
         }
-        Assert.Matches("^(W+FRD){3}$", calls.ToString());
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(calls.ToString(), "^(W+FRD){3}$"),
+            $"calls seen: \"{calls}\"; the writer said: {printed}; the trace:\n{string.Join('\n', File.ReadLines(trace).Where(l => l.Contains(folder.Path, StringComparison.Ordinal)).Take(40))}");
     }
 
     // What the case saves, made ready unwatched, and the file it saves.
