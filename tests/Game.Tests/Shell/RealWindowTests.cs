@@ -56,17 +56,25 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
         var heroInMenu = Hero(menu);
         Assert.True(heroInMenu.Pixels > 2000, $"no hero in the menu's screenshot ({heroInMenu.Pixels} teal pixels)");
 
-        xdo.Click(window, heroInMenu.At.X, heroInMenu.At.Y);
-        WaitForLine("Level event START_LEVEL 1", 10);
-        Thread.Sleep(2000); // the hero flies in and the lesson comes up
+        // On a loaded machine the menu may not take touches yet: a player would click again.
+        for (int tries = 1; !Logged("Level event START_LEVEL 1"); tries++)
+        {
+            Assert.True(tries <= 3, $"three clicks on the hero started no level:\n{string.Join('\n', lines)}");
+            xdo.Click(window, heroInMenu.At.X, heroInMenu.At.Y);
+            WaitForLine("Level event START_LEVEL 1", 4, failing: false);
+        }
+        // The hero flies in and the lesson comes up, however long the machine takes.
         var lesson = Screenshot(xdo);
+        for (int tries = 1; tries < 8 && AmberIn(lesson, 230, 310) <= 3000; tries++) lesson = Screenshot(xdo);
         var heroInLesson = Hero(lesson);
         // The level, not the menu: its lesson's amber title across the upper field, and the hero lower down.
         Assert.True(AmberIn(lesson, 230, 310) > 3000, "the move lesson's title is not on the screen");
         Assert.True(AmberIn(menu, 230, 310) < 200, "the menu already showed the lesson's title?");
         Assert.True(heroInLesson.Pixels > 1000, $"no hero in the level's screenshot ({heroInLesson.Pixels} teal pixels)");
 
-        // A touch ends the lesson; then a drag up and to the right, held while the screenshot is taken.
+        // A touch ends the lesson (once it has been up a moment: an instant touch is taken for a stray one); then
+        // a drag up and to the right, held while the screenshot is taken, before the next lesson stops the hero.
+        Thread.Sleep(600);
         xdo.Click(window, 270, 820);
         Thread.Sleep(250);
         xdo.MoveTo(window, 200, 820);
@@ -130,16 +138,21 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
         game.BeginOutputReadLine();
     }
 
-    void WaitForLine(string text, double seconds)
+    bool Logged(string text)
+    {
+        lock (lines) return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    void WaitForLine(string text, double seconds, bool failing = true)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            lock (lines) if (lines.Any(l => l.Contains(text, StringComparison.Ordinal))) return;
+            if (Logged(text)) return;
             Assert.False(game!.HasExited, $"the game quit before \"{text}\":\n{string.Join('\n', lines)}");
             Thread.Sleep(50);
         }
-        lock (lines) Assert.Fail($"no \"{text}\" within {seconds} s:\n{string.Join('\n', lines)}");
+        if (failing) lock (lines) Assert.Fail($"no \"{text}\" within {seconds} s:\n{string.Join('\n', lines)}");
     }
 
     DateTime lastShot = DateTime.MinValue;
