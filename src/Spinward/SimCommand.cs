@@ -135,13 +135,29 @@ public static class SimCommand
         }
     }
 
+    // Every object of the loaded scenes, inactive ones included: what a leak would grow.
+    static int LiveObjects()
+    {
+        int count = 0;
+        var pending = new Stack<Transform>();
+        for (int i = 0; i < SceneManager.sceneCount; i++)
+            foreach (var root in SceneManager.GetSceneAt(i).GetRootGameObjects()) pending.Push(root.transform);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            count++;
+            for (int c = 0; c < t.childCount; c++) pending.Push(t.GetChild(c));
+        }
+        return count;
+    }
+
     static void Trace(double seconds, LevelManager? manager)
     {
         var hero = manager?.playerMovement?.transform;
         var enemies = EngineObject.FindObjectsOfType<Game.Enemies.EnemyHealth>();
         var onScreen = enemies.Count(e => Math.Abs(e.transform.position.X) < 2.9f && Math.Abs(e.transform.position.Y) < 5.1f);
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"t={seconds:F1} physics={Spinward.Engine.Physics.Physics2D.Census()} kills={PlayerDamage.numberOfKilledEnemies} enemies={enemies.Length} onScreen={onScreen} hero={hero?.position} started={manager?.gameIsStarted} finished={manager?.gameIsFinished} dead={PlayerDeath.playerDead} ring={manager?.outerBlades?.transform.localScale} coins={LevelCoins.levelCoins} progressed={manager?.progressBar?.levelProgressed} at={string.Join(" ", enemies.Select(e => $"({e.transform.position.X:F1},{e.transform.position.Y:F1} v{e.GetComponent<Spinward.Engine.Physics.Rigidbody2D>()?.velocity.Length():F1})"))}"));
+            $"t={seconds:F1} objects={LiveObjects()} managedMB={GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F1} physics={Spinward.Engine.Physics.Physics2D.Census()} kills={PlayerDamage.numberOfKilledEnemies} enemies={enemies.Length} onScreen={onScreen} hero={hero?.position} started={manager?.gameIsStarted} finished={manager?.gameIsFinished} dead={PlayerDeath.playerDead} ring={manager?.outerBlades?.transform.localScale} coins={LevelCoins.levelCoins} progressed={manager?.progressBar?.levelProgressed} at={string.Join(" ", enemies.Select(e => $"({e.transform.position.X:F1},{e.transform.position.Y:F1} v{e.GetComponent<Spinward.Engine.Physics.Rigidbody2D>()?.velocity.Length():F1})"))}"));
     }
 
     // Who was around the hero when it died: position, distance and speed of the nearest enemies.

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net;
 using Spinward.Engine.Core;
+using Spinward.Engine.Storage;
 
 namespace Spinward.Engine.Net;
 
@@ -112,9 +113,12 @@ internal static class HttpExchange
                 await using (var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false))
                     await CopyBoundedAsync(stream, file, max, token).ConfigureAwait(false);
                 await file.FlushAsync(token).ConfigureAwait(false);
-                file.Flush(flushToDisk: true);
+                AtomicFile.Report(SaveStep.TemporaryWritten, temp);
+                AtomicFile.Flush(file, temp);
             }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Rename(temp, path);
+            // Without this the rename could be lost to a power cut, leaving the old file or none.
+            AtomicFile.FlushFolder(folder, path);
             return path;
         }
         catch

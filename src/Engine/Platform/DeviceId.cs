@@ -1,4 +1,5 @@
 using Spinward.Engine.Core;
+using Spinward.Engine.Storage;
 
 namespace Spinward.Engine.Platform;
 
@@ -50,12 +51,9 @@ internal static class DeviceId
 
     static void Write(string path, string id)
     {
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, id + "\n");
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -104,7 +104,7 @@ public sealed class KeyValueStore
             if (bytes.Length > MaxFileBytes) throw new IOException($"it would be {bytes.Length:N0} bytes, over the {MaxFileBytes / (1024 * 1024)} MiB a store may hold");
             WriteTemporary(bytes);
             MoveIntoPlace();
-            if (Durable) DirectorySync.Flush(folder);
+            if (Durable) AtomicFile.FlushFolder(folder, FilePath);
             fileIsSound = true;
             IsDirty = false;
         }
@@ -131,13 +131,14 @@ public sealed class KeyValueStore
     {
         using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: Durable);
+        AtomicFile.Report(SaveStep.TemporaryWritten, TemporaryPath);
+        if (Durable) AtomicFile.Flush(stream, TemporaryPath);
     }
 
     void MoveIntoPlace()
     {
         if (fileIsSound && File.Exists(FilePath)) KeepBackup();
-        File.Move(TemporaryPath, FilePath, overwrite: true);
+        AtomicFile.Rename(TemporaryPath, FilePath);
     }
 
     // The new backup is made whole under a name of its own and renamed over the old one, so a whole .bak
@@ -153,6 +154,7 @@ public sealed class KeyValueStore
             // A hard link costs nothing and holds the current file, which was flushed when it was saved.
             if (!Libc.TryLink(FilePath, next)) CopyFlushed(FilePath, next);
             File.Move(next, BackupPath, overwrite: true);
+            AtomicFile.Report(SaveStep.BackupKept, BackupPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

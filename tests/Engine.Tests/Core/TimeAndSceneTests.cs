@@ -65,6 +65,32 @@ public sealed class TimeAndSceneTests
         build?.Invoke();
     });
 
+    sealed class Farewell : Component
+    {
+        public List<string>? order;
+        protected internal override void OnDestroy() => order?.Add($"destroyed {name}");
+    }
+
+    [Fact]
+    public void A_single_load_unloads_the_old_scene_before_the_new_one_is_built()
+    {
+        var order = new List<string>();
+        SceneDefinition Recording(string name) => new(name, _ =>
+        {
+            // What the new scene's builder can still find of the old one.
+            order.Add($"building {name} beside {EngineObject.FindObjectsOfType<Farewell>().Length} old objects");
+            new GameObject(name + "-object").AddComponent<Farewell>().order = order;
+        });
+        using var game = new TestGame(scenes: [Recording("menu"), Recording("level1")]);
+        game.Frames(1);
+        order.Clear();
+
+        SceneManager.LoadScene(1);
+        game.Frames(2);
+
+        Assert.Equal(new[] { "destroyed menu-object", "building level1 beside 0 old objects" }, order);
+    }
+
     [Fact]
     public void Single_load_with_held_activation_and_persistent_objects()
     {

@@ -71,6 +71,72 @@ public sealed class ContactTests
         protected internal override void OnCollisionStay2D(Collision2D collision) => collision.enabled = false;
     }
 
+    [Fact]
+    public void A_contact_switched_off_once_is_on_again_at_the_next_step()
+    {
+        using var game = new PhysicsGame();
+        Physics2D.gravity = new Vector2(0f, -10f);
+        var ball = PhysicsGame.Circle("ball", new Vector2(0f, 1f), 0.25f, trigger: false, RigidbodyType2D.Dynamic);
+        ball.GetComponent<Rigidbody2D>()!.gravityScale = 1f;
+        PhysicsGame.Box("ground", Vector2.Zero, new Vector2(4f, 0.2f), trigger: false);
+        var once = ball.AddComponent<PassThroughOnce>();
+
+        game.Steps(90);
+
+        Assert.True(once.switchedOff, "the ball never touched the ground");
+        Assert.True(once.staysSeenOn > 0, "no stay reported the contact on again");
+        Assert.True(ball.transform.position.Y > 0f, $"the ball fell through the ground to {ball.transform.position}");
+    }
+
+    sealed class PassThroughOnce : Component
+    {
+        public bool switchedOff;
+        public int staysSeenOn;
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            if (switchedOff) return;
+            collision.enabled = false;
+            switchedOff = true;
+        }
+
+        protected internal override void OnCollisionStay2D(Collision2D collision)
+        {
+            if (collision.enabled) staysSeenOn++;
+        }
+    }
+
+    [Fact]
+    public void No_exit_reaches_a_pair_that_never_entered()
+    {
+        // The hub touches both; the first pair's enter switches the second's collider off before that pair's
+        // enter is sent, so the second pair began and ended unseen.
+        using var game = new PhysicsGame();
+        var hub = PhysicsGame.Circle("hub", Vector2.Zero, 0.5f, trigger: true, RigidbodyType2D.Dynamic);
+        var first = PhysicsGame.Circle("first", new Vector2(0.6f, 0f), 0.3f, trigger: true, RigidbodyType2D.Kinematic);
+        var second = PhysicsGame.Circle("second", new Vector2(-0.6f, 0f), 0.3f, trigger: true, RigidbodyType2D.Kinematic);
+        var hubLog = hub.AddComponent<ContactLog>();
+        var firstLog = first.AddComponent<ContactLog>();
+        var secondLog = second.AddComponent<ContactLog>();
+        hubLog.onEvent = (kind, other) =>
+        {
+            if (kind != "TriggerEnter" || hubLog.Count("TriggerEnter") > 1) return;
+            (other.gameObject == first ? second : first).GetComponent<Collider2D>()!.enabled = false;
+        };
+
+        game.Steps(4);
+
+        foreach (var log in new[] { hubLog, firstLog, secondLog })
+        foreach (var name in new[] { "hub", "first", "second" })
+        {
+            int enters = log.events.Count(e => e == $"TriggerEnter:{name}");
+            int exits = log.events.Count(e => e == $"TriggerExit:{name}");
+            Assert.True(exits <= enters, $"{string.Join(", ", log.events)}: an exit from {name} without its enter");
+        }
+        // One pair entered and the other never did.
+        Assert.Single(hubLog.events, e => e.StartsWith("TriggerEnter:", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("layer")]
     [InlineData("ignore pair")]

@@ -40,8 +40,24 @@ public sealed class StoreWriterBuild
     }
 
     /// <summary>Starts the writer on <paramref name="storePath"/> with both output streams redirected.</summary>
-    public Process Start(string storePath) =>
-        Process.Start(Info([AssemblyPath, storePath])) ?? throw new InvalidOperationException("dotnet did not start");
+    public Process Start(string storePath, params string[] options) =>
+        Process.Start(Info([AssemblyPath, storePath, .. options])) ?? throw new InvalidOperationException("dotnet did not start");
+
+    /// <summary>Runs the writer under <c>strace</c> (the calls named, into <paramref name="traceFile"/>, file descriptors shown with their paths) until it exits.</summary>
+    public (int Exit, string Output) RunTraced(string strace, string traceFile, string calls, string storePath, params string[] options)
+    {
+        var info = Info(["-f", "-y", "-qq", "-o", traceFile, "-e", $"trace={calls}", DotnetHost(), AssemblyPath, storePath, .. options]);
+        info.FileName = strace;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("strace did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the traced writer did not finish");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
 
     /// <summary>Starts the writer to claim <paramref name="folder"/>; it holds the claim until its stdin closes.</summary>
     public Process StartClaim(string folder)

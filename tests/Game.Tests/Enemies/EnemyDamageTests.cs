@@ -124,4 +124,26 @@ public sealed class EnemyDamageTests
         Assert.True(lost > 0, "no blade reached the enemy");
         Assert.Equal(0, lost % 7);
     }
+
+    [Fact]
+    public void An_inner_blade_wounds_through_its_contact_by_the_inner_rings_attack()
+    {
+        using var scene = new EnemyScene();
+        StateHolder.SetOuterBladeAttack(7);
+        StateHolder.SetInnerBladeAttack(CurrentPlayerState.GetCurrentInnerBlades(), 37);
+        HeroParts? hero = null;
+        EngineObject.Instantiate(new Template("Hero", () => (hero = HeroBuilder.Build(Vector2.Zero, scene.level)).Hero));
+        hero!.InnerBlades.initialNumberOfBlades = 6;
+        // Only the inner ring reaches the enemy, and the enemy cannot end the level by touching the hero.
+        hero.OuterBlades.gameObject.SetActive(false);
+        hero.Collider.enabled = false;
+        var enemy = Spawn(EnemyTemplates.Simple(), new Vector2(0f, 0.6f), 100000);
+        enemy.GetComponent<EnemyChase>()!.enabled = false;
+
+        scene.Seconds(0.5f);
+
+        int lost = 100000 - enemy.GetComponent<EnemyHealth>()!.currentHealth;
+        Assert.True(lost > 0, "no inner blade reached the enemy");
+        Assert.True(lost % 37 == 0, $"lost {lost}, not a whole number of inner hits of 37");
+    }
 }

@@ -11,11 +11,11 @@ namespace Spinward.Game.Tests.Level;
 [Collection("Game")]
 public sealed class ResultFlowTests
 {
-    static LevelFixture Level(int level, bool star)
+    static LevelFixture Level(int level, bool star, int bonusChance = 0)
     {
         var f = new LevelFixture(level, firstReviveUsed: true, lm =>
         {
-            lm.bonusHandler!.levelBonusProbability = 0;
+            lm.bonusHandler!.levelBonusProbability = bonusChance;
             lm.bonusHandler.SetStartIsPickedUp(star);
         });
         f.Start();
@@ -121,5 +121,40 @@ public sealed class ResultFlowTests
         EngineObject.Destroy(boss.gameObject);
         f.Run(0.5f);
         Assert.Equal(1f, counter.alpha);
+    }
+
+    [Theory]
+    [InlineData("CollectButton", 1)]
+    [InlineData("CollectX3Button", 3)]
+    public void A_win_bonus_adds_to_the_collected_coins_and_a_collect_without_a_menu_pays_both(string button, int multiplier)
+    {
+        using var f = Level(4, star: false, bonusChance: 100);
+        StateHolder.ResetPlayerCoins(5);
+        Win(f);
+
+        int bonus = f.Manager.bonusHandler!.levelBonus;
+        Assert.InRange(bonus, 50, 300);
+        Assert.Equal(40 + bonus, LevelCoins.levelReward);
+        f.Tap(button);
+        Assert.Equal(5 + (40 + bonus) * multiplier, StateHolder.GetPlayerCoins());
+    }
+
+    [Fact]
+    public void A_won_level_can_no_longer_be_lost()
+    {
+        using var f = Level(4, star: false);
+        f.Manager.WinGame();
+        f.Run(0.5f);
+        // An enemy that reaches the hero during the win sequence.
+        f.Death.Die();
+        f.RunUntil(() => f.VisibleCollectButtons().Length > 0, 20f, "the win screen's collect buttons");
+        f.Run(1.2f);
+
+        Assert.False(PlayerDeath.playerDead);
+        Assert.False(f.Shown("DeathScreen"));
+        Assert.False(f.Shown("ContinueScreen"));
+        Assert.False(f.Shown("FirstContinueLayout"));
+        Assert.Equal(5, StateHolder.GetCurrentLevel());
+        Assert.Contains("CollectButton", f.VisibleCollectButtons());
     }
 }

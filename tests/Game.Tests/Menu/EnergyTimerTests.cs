@@ -80,4 +80,19 @@ public sealed class EnergyTimerTests
         Assert.True(menu.Shown("EnergyTimer"));
         Assert.InRange(timer.timeLeft, held - 1.1f, held - 0.9f);
     }
+
+    [Fact]
+    public void Energy_above_the_cap_stays_above_it_over_minutes_in_the_menu()
+    {
+        // The free energy reward lifts 50 to 80: over the cap, and nothing may take it back down to the cap.
+        using var menu = new EconomyMenu(s => s.SetInt("playerEnergy", 50));
+        menu.Menu.GetEnergyForReward();
+        Assert.Equal(80, StateHolder.GetPlayerEnergy());
+
+        menu.Run(5 * 60f);
+
+        Assert.Equal(80, StateHolder.GetPlayerEnergy());
+        Assert.Equal("80", menu.Menu.energyText!.text);
+        Assert.False(menu.Shown("EnergyTimer"));
+    }
 }

@@ -72,13 +72,20 @@ public sealed class SettingsScreenTests
         Assert.Equal("1.0K", menu.Menu.coinsText!.text);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_the_switch_a_release_build_has_no_test_grant_buttons()
     {
-        using var menu = new EconomyMenu();
+        // Whether the game was built for release is read from the built assembly itself, not from a constant
+        // the game defines: a release build that shipped them on must fail here.
+        var debuggable = typeof(Chets).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false)
+            .Cast<System.Diagnostics.DebuggableAttribute>().SingleOrDefault();
+        Skip.If(debuggable?.IsJITOptimizerDisabled == true, "the game is a debug build, which has the test grants on");
+
+        using var menu = new EconomyMenu(s => s.SetInt("playerEnergy", 10));
         menu.Tap("SettingsButton");
-        Assert.Equal(Chets.onByDefault, menu.Shown("ChetEnergyButton"));
-        Assert.Equal(Chets.onByDefault, menu.Shown("ChetCoinsButton"));
+        Assert.True(menu.Shown("Settings"), "the settings panel did not open");
+        Assert.False(menu.Shown("ChetEnergyButton"));
+        Assert.False(menu.Shown("ChetCoinsButton"));
     }
 
     [Theory]

@@ -21,6 +21,26 @@ public sealed class UpgradePriceManagerTests
     public void The_same_ladder_prices_both_rings(Enums.BladeType type, int level, int price) =>
         Assert.Equal(price, UpgradePriceManager.GetImprovePrice(type, level));
 
+    // The price of reaching each level from 2 to 60, in order.
+    static readonly int[] Ladder =
+    [
+        60, 65, 70, 122, 175, 212, 250, 312, 375, 390,
+        465, 500, 612, 692, 760, 850, 940, 980, 1000, 1200,
+        1440, 1500, 1750, 1920, 2100, 2250, 2570, 2860, 3000, 3200,
+        3450, 3700, 3950, 4200, 4500, 4800, 5000, 5350, 5500, 5800,
+        6000, 6250, 6500, 6800, 7000, 7200, 7500, 7700, 7950, 8350,
+        8600, 8960, 9280, 9520, 9800, 10050, 10260, 10500, 10850,
+    ];
+
+    [Fact]
+    public void Every_price_of_the_ladder_for_both_rings()
+    {
+        var outer = Enumerable.Range(2, 59).Select(l => UpgradePriceManager.GetImprovePrice(Enums.BladeType.Outer, l));
+        var inner = Enumerable.Range(2, 59).Select(l => UpgradePriceManager.GetImprovePrice(Enums.BladeType.Inner, l));
+        Assert.Equal(Ladder, outer);
+        Assert.Equal(Ladder, inner);
+    }
+
     [Fact]
     public void Every_step_of_the_ladder_costs_at_least_the_one_before()
     {

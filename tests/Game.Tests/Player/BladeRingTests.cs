@@ -71,6 +71,28 @@ public sealed class BladeRingTests
         Assert.Equal(Wrap(innerStart + 300f * 0.2f), hero.InnerBlades.transform.localRotation, 2);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void Rings_turn_in_scaled_time(float timeScale)
+    {
+        using var scene = new HeroScene();
+        var hero = scene.BuildHero();
+        scene.Frames(1);
+        float outerStart = hero.OuterBlades.transform.localRotation, innerStart = hero.InnerBlades.transform.localRotation;
+        Time.timeScale = timeScale;
+        try
+        {
+            scene.Frames(10);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+        Assert.Equal(Wrap(outerStart - 300f * 0.2f * timeScale), hero.OuterBlades.transform.localRotation, 2);
+        Assert.Equal(Wrap(innerStart + 300f * 0.2f * timeScale), hero.InnerBlades.transform.localRotation, 2);
+    }
+
     [Fact]
     public void No_blade_drops_once_the_ring_and_the_blades_on_their_way_reach_fifteen()
     {

@@ -131,4 +131,20 @@ public sealed class ReviveTests
         f.RunUntil(() => PlayerDeath.playerDead, 2f, "the hero dies on contact");
         Assert.True(f.Manager.gameIsFinished);
     }
+
+    [Fact]
+    public void Level_ones_revive_stays_free_after_the_first_ever_revive_was_used()
+    {
+        // The free overlay's only button must revive, or the player is stuck on it.
+        using var f = new LevelFixture(level: 1, firstReviveUsed: true);
+        DieAndWaitForTheOffer(f);
+        Assert.True(f.Shown("FirstContinueLayout"));
+        f.Tap("FreeReviveButton");
+
+        Assert.False(PlayerDeath.playerDead);
+        Assert.False(f.Manager.gameIsFinished);
+        Assert.Equal(1, f.Manager.revives);
+        Assert.False(f.Shown("FirstContinueLayout"));
+        Assert.True(f.Hero.gameObject.activeSelf);
+    }
 }

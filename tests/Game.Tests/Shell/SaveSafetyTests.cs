@@ -232,6 +232,56 @@ public sealed class SaveSafetyTests : IClassFixture<XServer>, IDisposable
         }
     }
 
+    /// <summary>
+    /// A damaged save met by the real game at start: it plays on with the backup (or, without one, a new player's
+    /// defaults), says so in one error line and keeps the damaged file aside; the next save is whole again.
+    /// </summary>
+    [Theory]
+    [InlineData("truncated", true, 700)]
+    [InlineData("empty", true, 700)]
+    [InlineData("binary garbage", true, 700)]
+    [InlineData("a folder in its place", true, 700)]
+    [InlineData("binary garbage", false, 0)]
+    public void A_damaged_save_starts_the_game_on_its_backup_or_the_defaults_with_one_line(string damage, bool backup, int coins)
+    {
+        string data = Path.Combine(home, "data"), save = Path.Combine(data, "save.kv");
+        Directory.CreateDirectory(data);
+        foreach (int saved in backup ? new[] { 700, 777 } : new[] { 777 })
+        {
+            var store = new KeyValueStore(save);
+            store.SetInt("firstSessionOccured", 1);
+            store.SetInt("playerCoins", saved);
+            store.Save();
+        }
+        byte[] whole = File.ReadAllBytes(save);
+        byte[]? damaged = damage switch
+        {
+            "truncated" => whole[..(whole.Length / 2)],
+            "empty" => [],
+            "binary garbage" => Enumerable.Range(0, 4096).Select(i => (byte)(i * 151 % 256)).ToArray(),
+            _ => null,
+        };
+        if (damaged is null)
+        {
+            File.Delete(save);
+            Directory.CreateDirectory(Path.Combine(save, "inside"));
+        }
+        else File.WriteAllBytes(save, damaged);
+
+        var run = SpinwardProcess.Run(home, null, "--headless", "--frames", "120", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string[] log = File.ReadAllLines(Path.Combine(data, "spinward.log"));
+        var errors = log.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
+        Assert.True(errors.Length == 1 && errors[0].Contains(save + ".corrupt", StringComparison.Ordinal), string.Join("\n", log));
+        Assert.Contains($"playerCoins = {coins}", log.Select(l => l[(l.IndexOf(' ') + 1)..].Replace("INFO ", "")));
+        // Set aside as it was, and the store's own file is whole again after the run.
+        string aside = Path.Combine(data, "save.kv.corrupt");
+        if (damaged is null) Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        else Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(coins, new KeyValueStore(save).GetInt("playerCoins", -1));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 }

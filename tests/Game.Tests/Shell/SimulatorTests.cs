@@ -52,6 +52,94 @@ public sealed class SimulatorTests : IDisposable
         Assert.Equal(0, result.GetProperty("errors").GetInt32());
     }
 
+    static readonly string[] StrongBlades = ["--outer-level", "60", "--inner-level", "60", "--hero", "Third"];
+
+    /// <summary>
+    /// Every scripted level played to the win by the bot with the strongest blades, the bosses of levels 40, 50
+    /// and 60 included (a boss level is won only once its boss is dead). Each level is its own process, several at
+    /// once, so this costs seconds.
+    /// </summary>
+    [Fact]
+    public void The_bot_wins_every_scripted_level_with_strong_blades()
+    {
+        var results = new System.Collections.Concurrent.ConcurrentDictionary<int, JsonElement>();
+        Parallel.For(1, 61, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
+            level => results[level] = Sim(["--level", level.ToString(), "--bot", "--seed", "1", .. StrongBlades]));
+
+        var failed = results.OrderBy(r => r.Key)
+            .Where(r => r.Value.GetProperty("result").GetString() != "won" || r.Value.GetProperty("errors").GetInt32() != 0)
+            .Select(r => r.Value.ToString()).ToArray();
+        Assert.True(failed.Length == 0, "levels not won cleanly:\n" + string.Join("\n", failed));
+        Assert.Equal(60, results.Count);
+    }
+
+    [Fact]
+    public void The_endless_level_plays_in_its_own_scene_until_the_time_is_up()
+    {
+        var result = Sim(["--level", "61", "--bot", "--seed", "1", "--max-seconds", "40", .. StrongBlades]);
+        Assert.Equal("timeout", result.GetProperty("result").GetString());
+        Assert.Equal(10_000_000, result.GetProperty("target").GetInt32());
+        Assert.True(result.GetProperty("kills").GetInt32() >= 10, result.ToString());
+        Assert.True(result.GetProperty("maxEnemies").GetInt32() >= 5, result.ToString());
+        Assert.Equal(0, result.GetProperty("revives").GetInt32());
+        Assert.Equal(0, result.GetProperty("errors").GetInt32());
+    }
+
+    /// <summary>
+    /// What each field of the result line says, against what the game did: every enemy of level 2 drops 3 coins,
+    /// so the coins picked up by the result are three times the kills; a win pays them plus a bonus of 50 to 300 or none, a loss
+    /// pays them alone, a timeout nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("won", 0, 300, "--level", "2", "--bot", "--seed", "1")]
+    [InlineData("won", 0, 300, "--level", "2", "--bot", "--seed", "3")]
+    // Nobody touches the screen: the hero dies where it stands. Without a revive it is lost at once...
+    [InlineData("lost", 0, 300, "--level", "2", "--seed", "1", "--no-revive")]
+    // ...with one, the free revive's overlay waits for a touch that never comes, until the time is up.
+    [InlineData("timeout", 0, 60, "--level", "2", "--seed", "1", "--max-seconds", "60")]
+    [InlineData("timeout", 0, 12.5, "--level", "2", "--seed", "1", "--max-seconds", "12.5")]
+    // The bot takes the free revive on a level too hard for the first blades, and leaves it with --no-revive.
+    [InlineData("lost", 1, 300, "--level", "40", "--bot", "--seed", "1")]
+    [InlineData("lost", 0, 300, "--level", "40", "--bot", "--seed", "1", "--no-revive")]
+    public void Each_field_of_the_result_line_says_what_happened(string outcome, int revives, double maxSeconds, params string[] args)
+    {
+        var r = Sim(args);
+        string line = r.ToString();
+        int kills = r.GetProperty("kills").GetInt32(), coins = r.GetProperty("coins").GetInt32(), reward = r.GetProperty("reward").GetInt32();
+        double simSeconds = r.GetProperty("simSeconds").GetDouble();
+
+        Assert.True(outcome == r.GetProperty("result").GetString(), line);
+        Assert.True(revives == r.GetProperty("revives").GetInt32(), line);
+        Assert.True(simSeconds <= maxSeconds, line);
+        // A result is decided simSeconds in; the line comes once its screen is up, frames of 0.02 s later.
+        double played = r.GetProperty("frames").GetInt32() * 0.02;
+        Assert.True(simSeconds <= played + 0.05, line);
+        if (outcome == "timeout") Assert.True(simSeconds == maxSeconds && Math.Abs(played - maxSeconds) < 0.03, line);
+        // By the result screen every dropped coin has landed; when the time runs out, some are still flying.
+        if (args[1] == "2") Assert.True(outcome == "timeout" ? coins <= 3 * kills : coins == 3 * kills, $"{line}: {kills} kills drop {3 * kills} coins");
+        switch (outcome)
+        {
+            case "won":
+                Assert.True(reward == coins || reward - coins is >= 50 and <= 300, line);
+                break;
+            case "lost":
+                Assert.True(reward == coins, line);
+                break;
+            default:
+                Assert.True(reward == 0, line);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Some_win_of_level_two_draws_a_bonus()
+    {
+        // So the check above of a bonus against the coins is not idle: about half of the wins draw one.
+        var bonuses = new[] { "1", "2", "3" }.Select(seed => Sim("--level", "2", "--bot", "--seed", seed))
+            .Select(r => r.GetProperty("reward").GetInt32() - r.GetProperty("coins").GetInt32()).ToArray();
+        Assert.Contains(bonuses, b => b is >= 50 and <= 300);
+    }
+
     /// <summary>
     /// A death on purpose once five enemies are down, with the free revive already used: a video pays for the
     /// continue when the network fills, and without one the wait runs out and the level is lost.

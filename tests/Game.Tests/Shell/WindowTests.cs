@@ -232,6 +232,19 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
             $"{fastKills} kills in {fastSeconds:F1} s at 144 fps against {kills} in {slowSeconds:F1} s at 30 fps");
     }
 
+    /// <summary>A level opened from the command line in the window, played by the bot through the finger to the win.</summary>
+    [SkippableFact]
+    public void A_level_opened_in_the_window_is_won_by_the_bot()
+    {
+        Skip.If(x.Missing, x.Problem);
+        var run = SpinwardProcess.Run(home, x.Display, "--level", "2", "--bot", "--seed", "1", "--fps", "60", "--frames", "2400", "--data-dir", Path.Combine(home, "data"), "--verbose");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("Scene 'Level2' loaded", run.Stderr);
+        Assert.Contains("Level event PASSLEVEL 2", run.Stderr);
+        Assert.DoesNotContain(" ERROR ", run.Stderr);
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why()
     {
