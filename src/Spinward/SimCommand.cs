@@ -44,6 +44,7 @@ public static class SimCommand
 
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         using var ads = new AdShowCounter();
         SimResult result;
         using (var app = new App(new AppOptions
@@ -54,13 +55,20 @@ public static class SimCommand
             DataFolderIsTemporary = true,
             Seed = options.Seed,
             Scenes = GameScenes.BuildList(),
-            StartScene = GameScenes.LevelIndex(options.Level),
+            // The application's own start-up first, so its services run as they do in the game.
+            StartScene = GameScenes.PreLoadingIndex,
             Version = "sim",
         }))
         {
             var engine = clock.Elapsed;
             if (options.FirstReviveUsed) app.Store.SetInt(Game.State.FreeRewards.FirstReviveKey, 1);
-            LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
+            GameBoot.Prepare();
+            if (!StartUp(app)) Log.Error($"The start-up did not bring the menu in within {StartUpLimit} simulated seconds; the level opens anyway");
+            // The level plays from the seed as a run that starts in it would: what the start-up drew stays off its
+            // sequence, and its first frame takes no time, as a run's first frame does.
+            Spinward.Engine.Core.Random.InitState(options.Seed);
+            backend.FixedClock.FrameSeconds = 0;
+            LevelStart.OpenFromMenu(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
@@ -79,6 +87,21 @@ public static class SimCommand
         return 0;
     }
 
+    // The loading screen takes about two seconds; a start-up that has not finished long after is stuck.
+    const double StartUpLimit = 60;
+
+    /// <summary>Frames until the loading screen has given way to the menu and play tracking has begun.</summary>
+    static bool StartUp(App app)
+    {
+        for (int frame = 0; frame * FrameSeconds < StartUpLimit; frame++)
+        {
+            if (Game.Analytics.SessionContoller.Tracker is not null && EngineObject.FindObjectOfType<Game.Menu.MenuManager>() is not null)
+                return true;
+            app.Frame();
+        }
+        return false;
+    }
+
     static SimResult Play(App app, SimOptions options, System.Diagnostics.Stopwatch sinceStart)
     {
         var playClock = System.Diagnostics.Stopwatch.StartNew();
@@ -91,6 +114,7 @@ public static class SimCommand
         while (true)
         {
             app.Frame();
+            if (frames == 0) ((HeadlessBackend)app.Backend).FixedClock.FrameSeconds = FrameSeconds;
             frames++;
             double seconds = frames * FrameSeconds;
             manager ??= EngineObject.FindObjectOfType<LevelManager>();
