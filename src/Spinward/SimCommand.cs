@@ -40,7 +40,6 @@ public static class SimCommand
         Log.LineWritten += CountErrors;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) { DieAtKill = options.DieAtKill } : null;
-        if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
@@ -68,6 +67,8 @@ public static class SimCommand
             // sequence, and its first frame takes no time, as a run's first frame does.
             Spinward.Engine.Core.Random.InitState(options.Seed);
             backend.FixedClock.FrameSeconds = 0;
+            // The bot's finger comes to the level only: the start-up is not its to touch.
+            if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
             LevelStart.OpenFromMenu(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
             if (options.Trace)
