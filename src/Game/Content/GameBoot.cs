@@ -18,6 +18,7 @@ public static class GameBoot
         GameSortingLayers.Define();
         GameLayers.Define();
         PopupTemplate.Register();
+        RateUsTemplate.Register();
         AdOverlayTemplate.Register();
     }
 }

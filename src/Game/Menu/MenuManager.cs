@@ -538,6 +538,7 @@ public class MenuManager : Component
             StateHolder.UnlockNewHero(completedLevel);
         }
         RefreshStart();
+        Analytics.RateUS.OnMenuAfterLevel();
         GetLevelReward(awardMultiplier * LevelCoins.levelReward);
         UpgradeTutorial.Instance?.StartTutorial();
     }
