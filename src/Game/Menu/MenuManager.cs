@@ -538,7 +538,6 @@ public class MenuManager : Component
             StateHolder.UnlockNewHero(completedLevel);
         }
         RefreshStart();
-        Analytics.RateUS.OnMenuAfterLevel();
         GetLevelReward(awardMultiplier * LevelCoins.levelReward);
         UpgradeTutorial.Instance?.StartTutorial();
     }
