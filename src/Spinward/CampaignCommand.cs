@@ -35,6 +35,7 @@ public static class CampaignCommand
         backend.ScriptedInput.BeforeRead = bot.Drive;
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         using var ads = new AdShowCounter();
 
         using var app = new App(new AppOptions

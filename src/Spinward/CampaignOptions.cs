@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record CampaignOptions
 {
     public const string Usage =
-        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--ad-fill P] [--metrics-url URL] [--data-dir DIR] [--trace] [--verbose]";
 
     public int Seed { get; init; } = 1;
 
@@ -16,6 +16,9 @@ public sealed record CampaignOptions
 
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
     public double? AdFill { get; init; }
+
+    /// <summary>Where the metric events go; null keeps the settings' endpoint.</summary>
+    public string? MetricsUrl { get; init; }
     public bool Trace { get; init; }
 
     /// <summary>The game's log lines on stderr.</summary>
@@ -31,6 +34,7 @@ public sealed record CampaignOptions
             MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
             DataDir = line.TakeString("--data-dir"),
             AdFill = SimOptions.ReadAdFill(line),
+            MetricsUrl = SimOptions.ReadMetricsUrl(line),
             Trace = line.TakeSwitch("--trace"),
             Verbose = line.TakeSwitch("--verbose"),
         };

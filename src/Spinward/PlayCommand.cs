@@ -35,6 +35,7 @@ public static class PlayCommand
         Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         var config = LoadConfig(options.ConfigPath, throwAway ? given : dataFolder);
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         int seed = options.Seed ?? (options.Headless ? 1 : System.Random.Shared.Next());
         var rate = options.Fps ?? FrameRate.FromConfig(config);
 

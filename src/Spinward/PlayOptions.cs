@@ -4,7 +4,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--fps N|vsync|uncapped] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--scene demo|gallery] [--verbose]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--fps N|vsync|uncapped] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--metrics-url URL] [--scene demo|gallery] [--verbose]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -30,6 +30,9 @@ public sealed record PlayOptions
 
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
     public double? AdFill { get; init; }
+
+    /// <summary>Where the metric events go; null keeps the settings' endpoint.</summary>
+    public string? MetricsUrl { get; init; }
 
     /// <summary>With the bot: it steers into an enemy once the kill counter reaches this, then hands the pointer back.</summary>
     public int? DieAtKill { get; init; }
@@ -57,6 +60,7 @@ public sealed record PlayOptions
             Scene = line.TakeString("--scene"),
             Verbose = line.TakeSwitch("--verbose"),
             AdFill = SimOptions.ReadAdFill(line),
+            MetricsUrl = SimOptions.ReadMetricsUrl(line),
             DieAtKill = line.TakeInt("--die-at-kill", min: 0),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");

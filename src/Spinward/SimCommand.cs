@@ -40,10 +40,10 @@ public static class SimCommand
         double frameSeconds = 1.0 / options.Fps;
         var backend = new HeadlessBackend(frameSeconds: frameSeconds);
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) { DieAtKill = options.DieAtKill } : null;
-        if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
 
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
+        Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         using var ads = new AdShowCounter();
         SimResult result;
         using (var app = new App(new AppOptions
@@ -54,13 +54,22 @@ public static class SimCommand
             DataFolderIsTemporary = true,
             Seed = options.Seed,
             Scenes = GameScenes.BuildList(),
-            StartScene = GameScenes.LevelIndex(options.Level),
+            // The application's own start-up first, so its services run as they do in the game.
+            StartScene = GameScenes.PreLoadingIndex,
             Version = "sim",
         }))
         {
             var engine = clock.Elapsed;
             if (options.FirstReviveUsed) app.Store.SetInt(Game.State.FreeRewards.FirstReviveKey, 1);
-            LevelStart.Prepare(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
+            GameBoot.Prepare();
+            if (!StartUp(app, frameSeconds)) Log.Error($"The start-up did not bring the menu in within {StartUpLimit} simulated seconds; the level opens anyway");
+            // The level plays from the seed as a run that starts in it would: what the start-up drew stays off its
+            // sequence, and its first frame takes no time, as a run's first frame does.
+            Spinward.Engine.Core.Random.InitState(options.Seed);
+            backend.FixedClock.FrameSeconds = 0;
+            // The bot's finger comes to the level only: the start-up is not its to touch.
+            if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
+            LevelStart.OpenFromMenu(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
             if (options.Trace)
                 Console.Error.WriteLine(FormattableString.Invariant(
@@ -78,6 +87,22 @@ public static class SimCommand
         Console.Out.Flush();
         return 0;
     }
+
+    // The loading screen takes about two seconds; a start-up that has not finished long after is stuck.
+    const double StartUpLimit = 60;
+
+    /// <summary>Frames until the loading screen has given way to the menu and play tracking has begun.</summary>
+    static bool StartUp(App app, double frameSeconds)
+    {
+        for (int frame = 0; frame * frameSeconds < StartUpLimit; frame++)
+        {
+            if (Game.Analytics.SessionContoller.Tracker is not null && EngineObject.FindObjectOfType<Game.Menu.MenuManager>() is not null)
+                return true;
+            app.Frame();
+        }
+        return false;
+    }
+
 
     static SimResult Play(App app, SimOptions options, System.Diagnostics.Stopwatch sinceStart, double frameSeconds)
     {
@@ -98,6 +123,7 @@ public static class SimCommand
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes;
             app.Frame();
+            if (frames == 0) ((HeadlessBackend)app.Backend).FixedClock.FrameSeconds = frameSeconds;
             frames++;
             if (options.Trace && frames > SteadyFrom && outcome is null)
             {

@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--fps N] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--fps N] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--metrics-url URL] [--data-dir DIR] [--trace] [--verbose]";
 
     public required int Level { get; init; }
     public bool Bot { get; init; }
@@ -25,6 +25,9 @@ public sealed record SimOptions
 
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
     public double? AdFill { get; init; }
+
+    /// <summary>Where the metric events go; null keeps the settings' endpoint, empty sends none.</summary>
+    public string? MetricsUrl { get; init; }
     public string? DataDir { get; init; }
 
     /// <summary>Frames a second of game time; by default each frame lasts one physics step (50 a second).</summary>
@@ -53,6 +56,7 @@ public sealed record SimOptions
             DieAtKill = line.TakeInt("--die-at-kill", min: 0),
             FirstReviveUsed = line.TakeSwitch("--first-revive-used"),
             AdFill = ReadAdFill(line),
+            MetricsUrl = ReadMetricsUrl(line),
             DataDir = line.TakeString("--data-dir"),
             Fps = line.TakeInt("--fps", min: 1) ?? 50,
             Trace = line.TakeSwitch("--trace"),
@@ -68,6 +72,16 @@ public sealed record SimOptions
         int? fill = line.TakeInt("--ad-fill", min: 0);
         if (fill > 100) throw new UsageException($"--ad-fill is a percentage from 0 to 100, not {fill}");
         return fill;
+    }
+
+    /// <summary>--metrics-url URL: the metrics endpoint, an http or https address (empty: no metric requests).</summary>
+    public static string? ReadMetricsUrl(CommandLine line)
+    {
+        string? url = line.TakeString("--metrics-url");
+        if (url is null || url.Length == 0) return url;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
+            throw new UsageException($"--metrics-url wants an http or https address, not '{url}'");
+        return url;
     }
 
     static int? ReadBladeLevel(CommandLine line, string name)

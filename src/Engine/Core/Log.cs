@@ -39,6 +39,13 @@ public static class Log
     /// <summary>Raised for every line written, on the writing thread; tests listen here.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>
+    /// Every line again as message, stack trace and kind, on the writing thread. An error logged with a trace
+    /// after its first line (how caught exceptions are logged) is an exception; any other error carries the
+    /// trace of the code that logged it, so two errors are told apart by where they come from.
+    /// </summary>
+    public static event LogMessageHandler? MessageReceived;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -89,6 +96,24 @@ public static class Log
             else if (!fileFailed) Keep($"{Stamp()} {line}");
         }
         LineWritten?.Invoke(level, message);
+        if (MessageReceived is { } received) Split(level, message, received);
+    }
+
+    static void Split(LogLevel level, string message, LogMessageHandler received)
+    {
+        if (level < LogLevel.Error)
+        {
+            received(message, "", level == LogLevel.Warning ? LogType.Warning : LogType.Log);
+            return;
+        }
+        int cut = message.IndexOf('\n');
+        if (cut >= 0 && message.AsSpan(cut + 1).TrimStart(' ').StartsWith("at "))
+        {
+            received(message[..cut], message[(cut + 1)..], LogType.Exception);
+            return;
+        }
+        // Skips Split, Write and the level's own method.
+        received(message, new System.Diagnostics.StackTrace(3, false).ToString(), LogType.Error);
     }
 
     static void CloseLocked()

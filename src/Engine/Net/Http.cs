@@ -93,6 +93,7 @@ public static class Http
             Timeout = timeoutOk ? options.Timeout : HttpOptions.DefaultTimeout,
             MaxBytes = options.MaxBytes > 0 ? options.MaxBytes : HttpOptions.DefaultMaxBytes,
             Headers = options.Headers,
+            QuitGrace = options.QuitGrace,
         };
     }
 }

@@ -14,6 +14,14 @@ public sealed class HttpOptions
     /// <summary>The most body bytes accepted, counted while they stream in (and after decompression).</summary>
     public long MaxBytes { get; init; } = DefaultMaxBytes;
 
+    /// <summary>
+    /// How long the game's quit waits for this request to finish before cancelling it (at most
+    /// <see cref="MaxQuitGrace"/>); zero, the default, cancels it at once. For small reports a quit should not lose.
+    /// </summary>
+    public TimeSpan QuitGrace { get; init; }
+
+    public static readonly TimeSpan MaxQuitGrace = TimeSpan.FromSeconds(2);
+
     /// <summary>Extra request headers. Their values are never logged.</summary>
     public IReadOnlyDictionary<string, string>? Headers { get; init; }
 }

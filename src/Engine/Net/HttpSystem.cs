@@ -8,6 +8,8 @@ internal sealed class HttpSystem : IEngineSystem
     readonly MainThread mainThread;
     readonly CancellationTokenSource quit = new();
     int inFlight;
+    // Requests a quit waits for a little, each with its bound.
+    readonly List<(Task task, TimeSpan grace)> graced = new();
     volatile bool stopped;
 
     HttpSystem(MainThread mainThread) => this.mainThread = mainThread;
@@ -35,7 +37,7 @@ internal sealed class HttpSystem : IEngineSystem
         Interlocked.Increment(ref inFlight);
         string userAgent = $"Spinward/{Application.version}";
         // Off the main thread from the first step: even building the connection must not stall a frame.
-        _ = Task.Run(async () =>
+        var task = Task.Run(async () =>
         {
             try
             {
@@ -56,6 +58,12 @@ internal sealed class HttpSystem : IEngineSystem
                 Interlocked.Decrement(ref inFlight);
             }
         });
+        if (options.QuitGrace > TimeSpan.Zero)
+            lock (graced)
+            {
+                graced.RemoveAll(static g => g.task.IsCompleted);
+                graced.Add((task, options.QuitGrace < HttpOptions.MaxQuitGrace ? options.QuitGrace : HttpOptions.MaxQuitGrace));
+            }
     }
 
     /// <summary>Logs a failure and queues the callback for the next frame.</summary>
@@ -80,6 +88,30 @@ internal sealed class HttpSystem : IEngineSystem
     public void OnQuit()
     {
         stopped = true;
+        WaitForGraced();
         quit.Cancel();
+    }
+
+    // One shared deadline, the longest grace asked for: quitting never waits longer than that in all.
+    void WaitForGraced()
+    {
+        Task[] tasks;
+        TimeSpan longest = TimeSpan.Zero;
+        lock (graced)
+        {
+            graced.RemoveAll(static g => g.task.IsCompleted);
+            tasks = graced.Select(g => g.task).ToArray();
+            foreach (var g in graced) if (g.grace > longest) longest = g.grace;
+            graced.Clear();
+        }
+        if (tasks.Length == 0) return;
+        try
+        {
+            if (!Task.WaitAll(tasks, longest)) Log.Info($"{tasks.Count(t => !t.IsCompleted)} HTTP requests still running at quit are cancelled");
+        }
+        catch (AggregateException)
+        {
+            // Their failures are theirs to report; the quit goes on.
+        }
     }
 }

@@ -17,6 +17,9 @@ public static class DeviceInfo
     /// <summary>The machine's product name where the firmware gives one, else "Desktop".</summary>
     public static string deviceModel => model.Value;
 
+    /// <summary>The kind of device, as the phone engines name it ("Handheld" on a phone); this is a desktop.</summary>
+    public static string deviceType => "Desktop";
+
     public static string operatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>An English language name ("German"), from the locale variables; "English" when unknown.</summary>

@@ -1,8 +1,10 @@
+using Spinward.Game.Sdk;
+
 namespace Spinward.Game.Analytics;
 
 /// <summary>
-/// The game's analytics facade. For now every report is one plain log line; the publisher's logger will
-/// subscribe here and turn the same calls into metric requests.
+/// The game's analytics facade: level, mission and action events, each one debug line here and one event for the
+/// publisher's logger, which sends it on.
 /// </summary>
 public static class GameLog
 {
@@ -19,9 +21,42 @@ public static class GameLog
         OUTER_B_ATTACK_, INNER_B_ATTACK_, ENERGY_COUNT_, COINS_COUNT_, PLAYER_SELECTED_, LIMIT_COINS, LIMIT_ENERGY,
     }
 
-    public static void LogLevelEvent(LEVEL_EVENT levelEvent, int level) => Log.Info($"Level event {levelEvent} {level}");
+    public static void LogLevelEvent(LEVEL_EVENT levelEvent, int level)
+    {
+        LocalLog($"GAME LEVEL: {levelEvent} {level}");
+        Logger.LogLevelEvent(levelEvent.ToString(), level);
+    }
 
-    public static void LogActionEvent(GAME_ACTION action, GAME_PARAM param) => Log.Info($"Game action {action} {param}");
+    public static void LogLevelStageEvent(LEVEL_EVENT levelEvent, int level, int stage)
+    {
+        LocalLog($"GAME LEVEL: {levelEvent} {level} STAGE: {stage}");
+        Logger.LogLevelStageEvent(levelEvent.ToString(), level, stage);
+    }
 
-    public static void LogActionEvent(GAME_ACTION action, string param) => Log.Info($"Game action {action} {param}");
+    public static void LogMissionEvent(LEVEL_EVENT levelEvent, int mission)
+    {
+        LocalLog($"GAME MISSION: {levelEvent} {mission}");
+        Logger.LogMissionEvent(levelEvent.ToString(), mission);
+    }
+
+    public static void LogActionEvent(GAME_ACTION action, GAME_PARAM param) => LogActionEvent(action.ToString(), param.ToString());
+
+    public static void LogActionEvent(GAME_ACTION action, string param) => LogActionEvent(action.ToString(), param);
+
+    public static void LogActionEvent(GAME_ACTION action, GAME_PARAM param, GAME_ACTION action2, GAME_PARAM param2) =>
+        LogActionEvent(action.ToString(), param.ToString(), action2.ToString(), param2.ToString());
+
+    public static void LogActionEvent(string action, string param, string action2, string param2)
+    {
+        LocalLog($"GAME ACTION: {action} {param} {action2} {param2}");
+        Logger.LogGameActionEvent(action, param, action2, param2);
+    }
+
+    static void LogActionEvent(string action, string param)
+    {
+        LocalLog($"GAME ACTION: {action} {param}");
+        Logger.LogGameActionEvent(action, param);
+    }
+
+    static void LocalLog(string massage) => Log.Info(massage);
 }

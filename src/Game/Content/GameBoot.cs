@@ -35,6 +35,7 @@ public static class GameBoot
         GameSortingLayers.Define();
         GameLayers.Define();
         PopupTemplate.Register();
+        RateUsTemplate.Register();
         AdOverlayTemplate.Register();
     }
 }

@@ -1,5 +1,7 @@
 using Spinward.Engine.Rendering;
 using Spinward.Game.Enemies;
+using Spinward.Game.Level;
+using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
@@ -23,9 +25,32 @@ public static class LevelStart
         menuCamera.AddComponent<Camera>();
         new GameObject("GameLauncher").AddComponent<GameLauncher>();
         EngineObject.Destroy(menuCamera);
-        // The ads the start-up would have installed.
+        // The services the start-up would have installed.
+        Sdk.AppErrorTracker.Init();
         AppPreLoadingStart.InitAds();
+        AppPreLoadingStart.InitTracking();
+        Choose(chosen, outerLevel, innerLevel, level);
+    }
 
+    /// <summary>
+    /// After the application's own start-up has brought the menu in: the same choices, then the level scene opens
+    /// in place of the menu, as the menu's play control leaves it (menu put away, the start reported).
+    /// </summary>
+    public static void OpenFromMenu(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
+    {
+        Choose(chosen, outerLevel, innerLevel, level);
+        SceneManager.LoadScene(LevelLoader.SceneIndexOf(level));
+        if (EngineObject.FindObjectOfType<MenuManager>() is { } menu)
+        {
+            menu.HideFullLevelTrial();
+            menu.EnableMenu(false);
+        }
+        MenuManager.levelLaunched = false;
+        LevelLoader.LogLevelStart(level);
+    }
+
+    static void Choose(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
+    {
         var hero = chosen ?? StateHolder.GetLastHero();
         CurrentPlayerState.SetCurrentHero(hero);
         var inner = hero == Enums.Heroes.Default ? Enums.InnerBlades.First : (Enums.InnerBlades)((int)hero - 1);

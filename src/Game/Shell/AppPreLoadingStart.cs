@@ -1,11 +1,13 @@
 using System.Collections;
 using Spinward.Game.Ads;
 using Spinward.Game.Ads.Network;
+using Spinward.Game.Analytics;
+using Spinward.Game.Sdk;
 
 namespace Spinward.Game.Shell;
 
 /// <summary>
-/// The start of the application: installs the scene loader and the ad controller, then loads the main scene
+/// The start of the application: installs the scene loader, the ad controller and the tracking services, then loads the main scene
 /// additively while the bar follows the load, and when it is in fades the start-up screen out and unloads its own
 /// scene.
 /// </summary>
@@ -18,7 +20,9 @@ public class AppPreLoadingStart : Component
     protected override void Awake()
     {
         SceneController.Init(new ScenesLoader());
+        AppErrorTracker.Init();
         InitAds();
+        InitTracking();
         PreLoadingUi ??= FindObjectOfType<PreLoadingUIController>();
     }
 
@@ -27,6 +31,13 @@ public class AppPreLoadingStart : Component
     {
         if (GlobalAds.Installed is not EmptyGlobalAdsController) return;
         GlobalAds.Init(ControllerNamed(AdsSettings.FromConfig().controller));
+    }
+
+    /// <summary>Session counting and install tracking, once a run.</summary>
+    public static void InitTracking()
+    {
+        SessionContoller.Init();
+        InstalTrackingController.Init();
     }
 
     static IGlobalAdController ControllerNamed(string? name) => name switch
@@ -60,10 +71,16 @@ public class AppPreLoadingStart : Component
     {
         if (!IsAlive(PreLoadingUi))
         {
-            SceneController.UnLoadScene(ScenesName.AppPreLoading);
+            FinishStart();
             return;
         }
         PreLoadingUi!.ChangeProgress(100f);
-        PreLoadingUi.Hide(true, () => SceneController.UnLoadScene(ScenesName.AppPreLoading));
+        PreLoadingUi.Hide(true, FinishStart);
+    }
+
+    static void FinishStart()
+    {
+        SceneController.UnLoadScene(ScenesName.AppPreLoading);
+        SessionContoller.StartTrackGamePlayEvent();
     }
 }

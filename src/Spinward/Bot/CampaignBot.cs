@@ -96,6 +96,8 @@ public sealed class CampaignBot
     Vector2? NextMenuTap()
     {
         var menu = EngineObject.FindObjectOfType<MenuManager>();
+        // The rate prompt covers the menu and holds its time: wait for its close button and close it, rating nothing.
+        if (Game.Analytics.RateUS.Popup is { IsOpen: true }) return Visible("CloseRateButton");
         if (menu is null || !menu.isActiveAndEnabled || !menu.CanReceiveCoins() || !MenuManager.HeroIsChanged()) return null;
 
         // The guided upgrades come first: they point at the one button to press.

@@ -52,12 +52,12 @@ public sealed class RewardedFlowTests
             {
                 Assert.Equal(paid, StateHolder.intStates[key]);
                 Assert.Equal(paid, Saved(menu, key));
-                Assert.Contains("Game action VIDEO_REWARDED " + (key == "playerEnergy" ? "ADD_ENERGY" : open == "BasketButton" ? "GET_OFFLINE_PROFIT" : "ADD_COINS"), menu.Logged);
+                Assert.Contains("GAME ACTION: VIDEO_REWARDED " + (key == "playerEnergy" ? "ADD_ENERGY" : open == "BasketButton" ? "GET_OFFLINE_PROFIT" : "ADD_COINS"), menu.Logged);
             }
             else
             {
                 Assert.Equal(before, StateHolder.intStates[key]);
-                Assert.DoesNotContain(menu.Logged, l => l.StartsWith("Game action VIDEO_REWARDED", StringComparison.Ordinal));
+                Assert.DoesNotContain(menu.Logged, l => l.StartsWith("GAME ACTION: VIDEO_REWARDED", StringComparison.Ordinal));
             }
         }
     }

@@ -57,11 +57,11 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(heroInMenu.Pixels > 2000, $"no hero in the menu's screenshot ({heroInMenu.Pixels} teal pixels)");
 
         // On a loaded machine the menu may not take touches yet: a player would click again.
-        for (int tries = 1; !Logged("Level event START_LEVEL 1"); tries++)
+        for (int tries = 1; !Logged("GAME LEVEL: START_LEVEL 1"); tries++)
         {
             Assert.True(tries <= 3, $"three clicks on the hero started no level:\n{string.Join('\n', lines)}");
             xdo.Click(window, heroInMenu.At.X, heroInMenu.At.Y);
-            WaitForLine("Level event START_LEVEL 1", 4, failing: false);
+            WaitForLine("GAME LEVEL: START_LEVEL 1", 4, failing: false);
         }
         // The hero flies in and the lesson comes up, however long the machine takes.
         var lesson = Screenshot(xdo);

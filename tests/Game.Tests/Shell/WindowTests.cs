@@ -241,7 +241,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("Scene 'Level2' loaded", run.Stderr);
-        Assert.Contains("Level event PASSLEVEL 2", run.Stderr);
+        Assert.Contains("GAME LEVEL: PASSLEVEL 2", run.Stderr);
         Assert.DoesNotContain(" ERROR ", run.Stderr);
     }
 

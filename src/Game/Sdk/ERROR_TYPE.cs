@@ -1,0 +1,3 @@
+namespace Spinward.Game.Sdk;
+
+public enum ERROR_TYPE { ERROR, EXCEPTION }
