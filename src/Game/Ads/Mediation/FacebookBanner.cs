@@ -1,21 +1,4 @@
 namespace Spinward.Game.Ads.Mediation;
 
 /// <summary>Facebook's banner without its SDK (a scene component): every request hears false at once.</summary>
-public sealed class FacebookBanner : Component, IAdBunner
-{
-    Action<bool>? loaded;
-
-    public bool IsLoaded => false;
-    public bool InRequesting => false;
-    public bool Disabled { get; set; }
-
-    public void Request(string id, BannerSize size, BannerPosition position, Action<bool>? loadedCallback)
-    {
-        loaded = loadedCallback;
-        loaded?.Invoke(false);
-    }
-
-    public void Show(Action? shownCalback, Action? hidedCalback) { }
-    public void Dispose() { }
-    public void Unsubscribe() => loaded = null;
-}
+public sealed class FacebookBanner : InertSceneBanner { }

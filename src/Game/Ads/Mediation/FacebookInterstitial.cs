@@ -1,20 +1,4 @@
 namespace Spinward.Game.Ads.Mediation;
 
 /// <summary>Facebook's interstitial without its SDK (a scene component): every request hears false at once.</summary>
-public sealed class FacebookInterstitial : Component, IAdInterstitial
-{
-    Action<bool>? loaded;
-
-    public bool IsLoaded => false;
-    public bool InRequesting => false;
-    public bool Disabled { get; set; }
-
-    public void Request(string id, Action<bool>? loadedCallback)
-    {
-        loaded = loadedCallback;
-        loaded?.Invoke(false);
-    }
-
-    public void Show(Action? shownCalback, Action? hidedCalback) { }
-    public void Unsubscribe() => loaded = null;
-}
+public sealed class FacebookInterstitial : InertSceneInterstitial { }

@@ -1,0 +1,20 @@
+namespace Spinward.Game.Ads.Mediation;
+
+/// <summary>A network's interstitial without its SDK, as a scene component: every request hears false at once.</summary>
+public abstract class InertSceneInterstitial : Component, IAdInterstitial
+{
+    Action<bool>? loaded;
+
+    public bool IsLoaded => false;
+    public bool InRequesting => false;
+    public bool Disabled { get; set; }
+
+    public void Request(string id, Action<bool>? loadedCallback)
+    {
+        loaded = loadedCallback;
+        loaded?.Invoke(false);
+    }
+
+    public void Show(Action? shownCalback, Action? hidedCalback) { }
+    public void Unsubscribe() => loaded = null;
+}
