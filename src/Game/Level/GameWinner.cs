@@ -40,6 +40,7 @@ public class GameWinner : Component
         lm.StartCoroutine(PickUpBlades(0.2f));
         DisableComponentsOnWin();
         GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, StateHolder.GetCurrentLevel() - 1);
+        RateUS.CountWonLevel();
         float flySpeed = movement?.flySpeed ?? 0f;
         var alignment = GetWinTargetPosition();
         yield return new WaitForSeconds(preWinDelay);

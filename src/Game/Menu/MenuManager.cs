@@ -575,6 +575,7 @@ public class MenuManager : Component
             StateHolder.UnlockNewHero(completedLevel);
         }
         RefreshStart();
+        Analytics.RateUS.OnMenuAfterLevel();
         GetLevelReward(awardMultiplier * LevelCoins.levelReward);
         UpgradeTutorial.Instance?.StartTutorial();
     }

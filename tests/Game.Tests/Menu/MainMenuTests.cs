@@ -27,6 +27,21 @@ public sealed class MainMenuTests
 
     static bool PopupUp() => EngineObject.FindObjectOfType<PopupUIContoller>() is { _showing: true };
 
+    /// <summary>The rate prompt asks in the menu once the run has won its second level, not before.</summary>
+    [Fact]
+    public void The_menu_asks_for_a_rating_after_the_runs_second_won_level()
+    {
+        using var menu = new EconomyMenu(s => s.SetInt("currentLevel", 3));
+        Spinward.Game.Content.Shell.RateUsTemplate.Register();
+        Spinward.Game.Analytics.RateUS.CountWonLevel();
+        ReturnFrom(menu, 2, 10);
+        Assert.False(Spinward.Game.Analytics.RateUS.Popup is { IsOpen: true }, "asked after one win");
+
+        Spinward.Game.Analytics.RateUS.CountWonLevel();
+        ReturnFrom(menu, 3, 10);
+        Assert.True(Spinward.Game.Analytics.RateUS.Popup is { IsOpen: true }, "not asked after the second win");
+    }
+
     [Fact]
     public void Winning_the_first_hero_level_switches_the_menu_to_that_hero_with_its_inner_ring()
     {
