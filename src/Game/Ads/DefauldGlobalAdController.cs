@@ -43,6 +43,23 @@ public class DefauldGlobalAdController : IGlobalAdController
         _inited = true;
     }
 
+    /// <summary>
+    /// The start the controllers that show promos share: the publisher layer, the mediation and the promo catalogue
+    /// up, with the promo request and show controllers in place. False when this controller has started already.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_crossPromoRequest), nameof(_crossPromoShow))]
+    protected bool StartWithCrossPromo()
+    {
+        if (_inited) return false;
+        _inited = true;
+        Parvela.Init();
+        Ads.Init();
+        CrossPromo.Init();
+        _crossPromoRequest = new BaseCrossPromoRequestController();
+        _crossPromoShow = new BaseCrossPromoShowController();
+        return true;
+    }
+
     public int Session
     {
         get

@@ -10,13 +10,7 @@ public sealed class SplashCrossInter : DefauldGlobalAdController
 {
     public override void Init()
     {
-        if (_inited) return;
-        _inited = true;
-        Parvela.Init();
-        Ads.Init();
-        CrossPromo.Init();
-        _crossPromoRequest = new BaseCrossPromoRequestController();
-        _crossPromoShow = new BaseCrossPromoShowController();
+        if (!StartWithCrossPromo()) return;
         if (_isFirstStart)
         {
             Ads.RequestBanner(BannerSize.SMART_BANNER, BannerPosition.BOTTOM);
