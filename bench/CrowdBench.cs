@@ -6,6 +6,7 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Shell;
+using Spinward.Game.Common;
 
 namespace Spinward.Bench;
 
@@ -114,7 +115,7 @@ public sealed class CrowdBench : IBenchmark
     static void Build(int count)
     {
         GameLayers.Define();
-        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
+        var hero = new GameObject("Player") { tag = Tags.Player, layer = GameLayers.Player };
         var heroBody = hero.AddComponent<Rigidbody2D>();
         heroBody.bodyType = RigidbodyType2D.Kinematic;
         hero.AddComponent<CircleCollider2D>().radius = 0.42f;
@@ -124,7 +125,7 @@ public sealed class CrowdBench : IBenchmark
         ring.AddComponent<Spin>();
         for (int i = 0; i < Blades; i++)
         {
-            var blade = new GameObject($"Blade{i + 1}") { tag = "OuterBlade", layer = GameLayers.Blade };
+            var blade = new GameObject($"Blade{i + 1}") { tag = Tags.OuterBlade, layer = GameLayers.Blade };
             blade.transform.SetParent(ring.transform, false);
             float a = i * 2 * MathF.PI / Blades;
             blade.transform.localPosition = new Vector2(MathF.Cos(a), MathF.Sin(a)) * RingRadius;
@@ -139,7 +140,7 @@ public sealed class CrowdBench : IBenchmark
         var random = new System.Random(count);
         for (int i = 0; i < count; i++)
         {
-            var enemy = new GameObject("EnemySimple") { tag = "Enemy", layer = GameLayers.Enemies };
+            var enemy = new GameObject("EnemySimple") { tag = Tags.Enemy, layer = GameLayers.Enemies };
             float radius = 0.2f + (float)random.NextDouble() * 0.1f;
             var chaser = enemy.AddComponent<Chaser>();
             chaser.orbit = 1.2f + (float)random.NextDouble() * (HalfHeight - 1.2f);
@@ -153,7 +154,7 @@ public sealed class CrowdBench : IBenchmark
             body.gravityScale = 0f;
             body.drag = 4f;
             body.freezeRotation = true;
-            var size = new GameObject("Body") { tag = "Enemy", layer = GameLayers.Enemies };
+            var size = new GameObject("Body") { tag = Tags.Enemy, layer = GameLayers.Enemies };
             size.transform.SetParent(enemy.transform, false);
             size.AddComponent<CircleCollider2D>().radius = radius;
             var skin = new GameObject("EnemySprite");

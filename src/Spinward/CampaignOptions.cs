@@ -1,3 +1,5 @@
+using Spinward.Game.Common;
+
 namespace Spinward;
 
 /// <summary>What a headless campaign run was asked for: from a fresh save, through the menu, level after level.</summary>
@@ -9,7 +11,7 @@ public sealed record CampaignOptions
     public int Seed { get; init; } = 1;
 
     /// <summary>The run stops once the player's current level reaches this one.</summary>
-    public int UntilLevel { get; init; } = 61;
+    public int UntilLevel { get; init; } = LevelRules.LastLevel;
 
     public int MaxAttempts { get; init; } = 200;
     public string? DataDir { get; init; }
@@ -30,7 +32,7 @@ public sealed record CampaignOptions
         var options = new CampaignOptions
         {
             Seed = line.TakeInt("--seed") ?? 1,
-            UntilLevel = line.TakeInt("--until-level", min: 2) ?? 61,
+            UntilLevel = line.TakeInt("--until-level", min: 2) ?? LevelRules.LastLevel,
             MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
             DataDir = line.TakeString("--data-dir"),
             AdFill = SimOptions.ReadAdFill(line),

@@ -1,3 +1,5 @@
+using Spinward.Game.Common;
+
 namespace Spinward;
 
 /// <summary>What a play session was asked for on the command line.</summary>
@@ -64,7 +66,7 @@ public sealed record PlayOptions
             DieAtKill = line.TakeInt("--die-at-kill", min: 0),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");
-        if (options.Level > 61) throw new UsageException($"--level must be 61 or less, not {options.Level}");
+        if (options.Level > LevelRules.LastLevel) throw new UsageException($"--level must be {LevelRules.LastLevel} or less, not {options.Level}");
         if (options.Bot && options.Level is null) throw new UsageException("--bot plays a level: give --level N");
         if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs a window: a --headless run draws no pixels");
         if (options.ConfigPath is { } config) CheckConfigFile(config);

@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using Spinward.Game.Enemies;
 
 namespace Spinward;
@@ -42,7 +43,7 @@ public sealed record SimOptions
     public static SimOptions Read(CommandLine line)
     {
         int level = line.TakeInt("--level", min: 1) ?? throw new UsageException("sim needs --level N");
-        if (level > 61) throw new UsageException($"--level must be 61 or less, not {level}");
+        if (level > LevelRules.LastLevel) throw new UsageException($"--level must be {LevelRules.LastLevel} or less, not {level}");
         var options = new SimOptions
         {
             Level = level,
@@ -87,7 +88,7 @@ public sealed record SimOptions
     static int? ReadBladeLevel(CommandLine line, string name)
     {
         int? level = line.TakeInt(name, min: 1);
-        if (level > 60) throw new UsageException($"{name} must be from 1 to 60, not {level}");
+        if (level > BladeRules.TopLevel) throw new UsageException($"{name} must be from 1 to {BladeRules.TopLevel}, not {level}");
         return level;
     }
 

@@ -23,9 +23,9 @@ public class BodyPartDamage : Component
     {
         if (bossDamage is null || !bossDamage.CanTakeDamage(myNumber)) return;
         // The blade's own ring when it has one, as for the ordinary enemies.
-        if (other.CompareTag(EnemyDamage.OuterBladeTag))
+        if (other.CompareTag(Tags.OuterBlade))
             bossDamage.TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1);
-        else if (other.CompareTag(EnemyDamage.InnerBladeTag))
+        else if (other.CompareTag(Tags.InnerBlade))
             bossDamage.TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1);
     }
 

@@ -14,7 +14,7 @@ public class CoinBossDamage : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(EnemyDamage.OuterBladeTag) && !other.CompareTag(EnemyDamage.InnerBladeTag)) return;
+        if (!other.CompareTag(Tags.OuterBlade) && !other.CompareTag(Tags.InnerBlade)) return;
         if (!IsAlive(coinsSpawner)) coinsSpawner = FindObjectOfType<CoinsSpawner>();
         if (coinsSpawner is null) return;
         for (int i = 0; i < coinsPerHit; i++) coinsSpawner.SpawnCoin(transform.position);

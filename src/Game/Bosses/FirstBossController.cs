@@ -13,8 +13,6 @@ namespace Spinward.Game.Bosses;
 /// </summary>
 public class FirstBossController : Component
 {
-    public const string WallTriggerTag = "WallTrigger";
-    public const string WallTag = "Wall";
     public const int destinationPointMultipyier = 100;
     const float AppearSpeedFactor = 5f;
     const float RadToDeg = 57.29578f;
@@ -103,13 +101,13 @@ public class FirstBossController : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag(WallTriggerTag))
+        if (collision.gameObject.CompareTag(Tags.WallTrigger))
         {
             if (chaseDir is not null) StopCoroutine(chaseDir);
             var normal = collision.contactCount > 0 ? collision.GetContact(0).normal : Vector2.Zero;
             chaseDir = StartCoroutine(ChangeChaseDestination(normal));
         }
-        else if (collision.gameObject.CompareTag(WallTag)) chasePlayer = true;
+        else if (collision.gameObject.CompareTag(Tags.Wall)) chasePlayer = true;
     }
 
     /// <summary>

@@ -53,9 +53,9 @@ public class FirstBossDamage : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(EnemyDamage.OuterBladeTag))
+        if (other.CompareTag(Tags.OuterBlade))
             TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1, Enums.BladeType.Outer);
-        else if (other.CompareTag(EnemyDamage.InnerBladeTag))
+        else if (other.CompareTag(Tags.InnerBlade))
             TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1, Enums.BladeType.Inner);
     }
 

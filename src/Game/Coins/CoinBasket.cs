@@ -17,7 +17,7 @@ public class CoinBasket : Component
     public Image? fillImage;
     public Text? coinText;
     public Text? fullText;
-    public int maxBasketCoins = 1800;
+    public int maxBasketCoins = BasketRules.Cap;
     public int coinsPerFill = 20;
     public int secondsToFill = 60;
     public float currentProgress;

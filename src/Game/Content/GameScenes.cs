@@ -7,13 +7,13 @@ namespace Spinward.Game.Content;
 /// <summary>The build list: 0 the pre-loading scene, 1 the menu, n + 1 level n, for levels 1 to 61.</summary>
 public static class GameScenes
 {
-    public const int LastLevel = 61;
+    public const int LastLevel = LevelRules.LastLevel;
 
-    public const int PreLoadingIndex = 0;
+    public const int PreLoadingIndex = LevelRules.PreLoadingSceneIndex;
 
-    public const int MenuIndex = 1;
+    public const int MenuIndex = LevelRules.MenuSceneIndex;
 
-    public static int LevelIndex(int level) => level + 1;
+    public static int LevelIndex(int level) => LevelRules.SceneIndexOf(level);
 
     public static IReadOnlyList<SceneDefinition> BuildList()
     {

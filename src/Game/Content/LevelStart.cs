@@ -15,13 +15,13 @@ namespace Spinward.Game.Content;
 /// </summary>
 public static class LevelStart
 {
-    public const int LevelCost = 4;
+    public const int LevelCost = EnergyRules.LevelCost;
 
     /// <summary>A null hero is the last one the save has won, as the menu would offer it.</summary>
     public static void Prepare(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
     {
         GameBoot.Prepare();
-        var menuCamera = new GameObject("MenuCamera") { tag = "MainCamera" };
+        var menuCamera = new GameObject("MenuCamera") { tag = Tags.MainCamera };
         menuCamera.AddComponent<Camera>();
         new GameObject("GameLauncher").AddComponent<GameLauncher>();
         EngineObject.Destroy(menuCamera);

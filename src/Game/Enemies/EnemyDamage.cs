@@ -14,8 +14,6 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class EnemyDamage : Component
 {
-    public const string OuterBladeTag = "OuterBlade";
-    public const string InnerBladeTag = "InnerBlade";
     const string HitClip = "EnemyHit";
     const string HitEffectClip = "EnemyHitEffect";
 
@@ -46,9 +44,9 @@ public class EnemyDamage : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // The blade's own ring when it has one, so a second ring in the scene never lends its attack.
-        if (other.CompareTag(OuterBladeTag))
+        if (other.CompareTag(Tags.OuterBlade))
             TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1, Enums.BladeType.Outer);
-        else if (other.CompareTag(InnerBladeTag))
+        else if (other.CompareTag(Tags.InnerBlade))
             TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1, Enums.BladeType.Inner);
         else
             return;

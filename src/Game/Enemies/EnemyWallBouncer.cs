@@ -11,8 +11,6 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class EnemyWallBouncer : Component
 {
-    public const string WallTag = "Wall";
-    public const string WorldWallTag = "WorldWall";
     public const int pathMultiplier = 5;
 
     public ScreenBouncerStatic? screenBouncer;
@@ -75,17 +73,17 @@ public class EnemyWallBouncer : Component
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (collision.collider.CompareTag(WallTag)) canBounce = true;
+        if (collision.collider.CompareTag(Tags.Wall)) canBounce = true;
     }
 
     void Touching(Collision2D collision)
     {
         var other = collision.collider;
-        if (other.CompareTag(WallTag))
+        if (other.CompareTag(Tags.Wall))
         {
             if (collision.enabled && canBounce && !BouncedFrom(other)) Bounce(collision);
         }
-        else if (other.CompareTag(WorldWallTag))
+        else if (other.CompareTag(Tags.WorldWall))
         {
             bool inGame = screenBouncer is null || screenBouncer.alreadyInGame;
             if (!inGame) IgnoreWall(collision);

@@ -10,8 +10,6 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class ThirdBossEnemyMover : Component
 {
-    public const string WallTag = "Wall";
-    public const string WorldWallTag = "WorldWall";
     public const int pathMultiplier = 5;
 
     public ScreenBouncerStatic? screenBouncer;
@@ -64,7 +62,7 @@ public class ThirdBossEnemyMover : Component
         var other = collision.collider;
         if (collision.contactCount == 0) return;
         var normal = collision.GetContact(0).normal;
-        if (other.CompareTag(WallTag) || other.CompareTag(WorldWallTag)) Bounce(normal);
+        if (other.CompareTag(Tags.Wall) || other.CompareTag(Tags.WorldWall)) Bounce(normal);
         // The boss's head and hands are as hard as the walls, or a minion would grind against them; one just
         // breathed out under the chin is already heading away and keeps going.
         else if (other.GetComponentInParent<Boss>() is not null

@@ -9,7 +9,6 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class WorldWallEntry : Component
 {
-    public const string WorldWallTag = "WorldWall";
 
     public Collider2D? enemyCollider;
     public bool alreadyInGame;
@@ -20,7 +19,7 @@ public class WorldWallEntry : Component
     {
         enemyCollider ??= GetComponentInChildren<Collider2D>();
         if (enemyCollider is null) return;
-        foreach (var wall in GameObject.FindGameObjectsWithTag(WorldWallTag))
+        foreach (var wall in GameObject.FindGameObjectsWithTag(Tags.WorldWall))
         foreach (var c in wall.GetComponents<Collider2D>())
         {
             Physics2D.IgnoreCollision(enemyCollider, c, true);

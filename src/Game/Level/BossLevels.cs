@@ -3,15 +3,15 @@ using Spinward.Game.State;
 
 namespace Spinward.Game.Level;
 
-/// <summary>The fixed tables of boss levels and of the levels that unlock a new hero.</summary>
+/// <summary>The boss and hero levels as the level and menu code ask about them; the tables are <see cref="LevelRules"/>.</summary>
 public static class BossLevels
 {
-    public static readonly int[] bossLevels = { 5, 10, 20, 30, 40, 50, 60 };
-    public static readonly int[] newHeroLevels = { 5, 10, 30, 60 };
+    public static IReadOnlyList<int> bossLevels => LevelRules.BossLevels;
+    public static IReadOnlyList<int> newHeroLevels => LevelRules.NewHeroLevels;
 
-    public static bool LevelIsBossLevel(int level) => Array.IndexOf(bossLevels, level) >= 0;
+    public static bool LevelIsBossLevel(int level) => bossLevels.Contains(level);
 
-    public static bool LevelIsNewHeroLevel(int level) => Array.IndexOf(newHeroLevels, level) >= 0;
+    public static bool LevelIsNewHeroLevel(int level) => newHeroLevels.Contains(level);
 
     /// <summary>The level whose completion unlocks the hero; 0 for the default hero, which is never locked.</summary>
     public static int GetHeroUnlockStage(Enums.Heroes hero) => hero switch
@@ -28,11 +28,5 @@ public static class BossLevels
     }
 
     /// <summary>The hero number (from 1) a level unlocks; 0, logged, for a level that unlocks none.</summary>
-    public static int LevelToBladeReward(int level)
-    {
-        int i = Array.IndexOf(newHeroLevels, level);
-        if (i >= 0) return i + 1;
-        Log.Error("The given level is not the reward level");
-        return 0;
-    }
+    public static int LevelToBladeReward(int level) => LevelRules.HeroWonAt(level);
 }

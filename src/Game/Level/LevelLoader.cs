@@ -18,12 +18,12 @@ namespace Spinward.Game.Level;
 public class LevelLoader : Component
 {
     /// <summary>Levels 1 to 60 are scripted; 61 is the endless level.</summary>
-    public static int numberOfLevels = 61;
+    public static int numberOfLevels => LevelRules.LastLevel;
 
     /// <summary>What a level start costs in energy.</summary>
-    public const int levelEnergyExpenses = 4;
+    public const int levelEnergyExpenses = EnergyRules.LevelCost;
 
-    public const int menuSceneIndex = 1;
+    public const int menuSceneIndex = LevelRules.MenuSceneIndex;
 
     public MenuAnimationContainer? animationContainer;
     public MenuManager? menuManager;
@@ -35,7 +35,7 @@ public class LevelLoader : Component
 
     public static int GetNumberOfLevels() => numberOfLevels;
 
-    public static int SceneIndexOf(int level) => level + 1;
+    public static int SceneIndexOf(int level) => LevelRules.SceneIndexOf(level);
 
     public void LoadLevel()
     {

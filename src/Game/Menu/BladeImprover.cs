@@ -19,7 +19,7 @@ namespace Spinward.Game.Menu;
 public class BladeImprover : Component
 {
     /// <summary>Outer blade levels at which the blade gets a new look.</summary>
-    public static readonly int[] outerBladeSpriteChangeLvls = { 5, 10, 20, 30, 40, 50, 60 };
+    public static IReadOnlyList<int> outerBladeSpriteChangeLvls => BladeRules.SpriteChangeLevels;
 
     const float outerUpgradeSecondClipDelay = 0.03f;
 
@@ -69,13 +69,13 @@ public class BladeImprover : Component
     public Text? ThirsBladeLvlText;
     public Text? FourthBladeLvlText;
 
-    public static bool IsSpriteChangeLvl(int bladeLvl) => Array.IndexOf(outerBladeSpriteChangeLvls, bladeLvl) >= 0;
+    public static bool IsSpriteChangeLvl(int bladeLvl) => BladeRules.IsSpriteChangeLevel(bladeLvl);
 
     /// <summary>Index of the last look a blade level has reached; 0 below the first, which shares its place.</summary>
     public static int GetSpriteChangeLvlIndex(int bladeLvl)
     {
         int index = 0;
-        for (int i = 0; i < outerBladeSpriteChangeLvls.Length; i++)
+        for (int i = 0; i < outerBladeSpriteChangeLvls.Count; i++)
             if (bladeLvl >= outerBladeSpriteChangeLvls[i]) index = i;
         return index;
     }
@@ -83,7 +83,7 @@ public class BladeImprover : Component
     /// <summary>The light a blade level lights: 0 before the first new look, then one more per look.</summary>
     public static int LightIndexFor(int bladeLvl)
     {
-        for (int i = outerBladeSpriteChangeLvls.Length - 1; i >= 0; i--)
+        for (int i = outerBladeSpriteChangeLvls.Count - 1; i >= 0; i--)
             if (bladeLvl >= outerBladeSpriteChangeLvls[i]) return i + 1;
         return 0;
     }

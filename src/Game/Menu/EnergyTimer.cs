@@ -13,10 +13,10 @@ public class EnergyTimer : Component
     public MenuManager? menuManager;
     public GameObject? timer;
     public Text? timerText;
-    public int maxEnergy = 60;
+    public int maxEnergy = EnergyRules.Cap;
     public int energyPerFill = 1;
     public int secondsToFill = 120;
-    public int levelEnergyExpenses = LevelLoader.levelEnergyExpenses;
+    public int levelEnergyExpenses = EnergyRules.LevelCost;
     public float timeLeft;
 
     public bool IsFull() => StateHolder.GetPlayerEnergy() >= maxEnergy;

@@ -14,7 +14,7 @@ namespace Spinward.Game.Menu;
 /// </summary>
 public class MenuLoader : Component
 {
-    public const int menuSceneIndex = 1;
+    public const int menuSceneIndex = LevelRules.MenuSceneIndex;
 
     public MenuManager? menu;
 

@@ -137,14 +137,14 @@ public class MenuManager : Component
 
     public bool IsEnoughEnergy()
     {
-        if (StateHolder.GetPlayerEnergy() - LevelLoader.levelEnergyExpenses >= 0) return true;
+        if (StateHolder.GetPlayerEnergy() - EnergyRules.LevelCost >= 0) return true;
         DisplayLackOfEnergy();
         return false;
     }
 
     public void DisplayLackOfEnergy()
     {
-        Log.Info($"Not enough energy: {StateHolder.GetPlayerEnergy()} of the {LevelLoader.levelEnergyExpenses} a level costs");
+        Log.Info($"Not enough energy: {StateHolder.GetPlayerEnergy()} of the {EnergyRules.LevelCost} a level costs");
         ShowEnergyWindow(true);
         ShowEnergyButton(true);
         Notice(noEnergy);
@@ -153,7 +153,7 @@ public class MenuManager : Component
     public void ReduceEnegry()
     {
         animationContainer?.PlayAnimation(animationContainer.energyLoss);
-        StateHolder.ResetPlayerEnergy(-LevelLoader.levelEnergyExpenses);
+        StateHolder.ResetPlayerEnergy(-EnergyRules.LevelCost);
         UpdateEnergyText(StateHolder.GetPlayerEnergy());
     }
 

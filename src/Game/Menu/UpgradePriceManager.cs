@@ -5,8 +5,8 @@ namespace Spinward.Game.Menu;
 /// <summary>What the next blade level costs. The outer ring and every inner blade climb the same price ladder.</summary>
 public static class UpgradePriceManager
 {
-    public const int maxOuterBladeLvl = 60;
-    public const int maxInnerBladeLvl = 60;
+    public const int maxOuterBladeLvl = BladeRules.TopLevel;
+    public const int maxInnerBladeLvl = BladeRules.TopLevel;
 
     // The price of reaching level L sits at L - 2: level 1 is where every blade starts.
     static readonly int[] prices =

@@ -9,7 +9,7 @@ namespace Spinward.Game.Player;
 public static class BladeLevelToAttackHolder
 {
     /// <summary>The highest level an upgrade reaches, for the outer blade and for each inner blade.</summary>
-    public const int maxBladeLvl = 60;
+    public const int maxBladeLvl = BladeRules.TopLevel;
 
     public static int GetOuterBladeAttackForLevel(int level) =>
         AttackForLevel(level, StateHolder.GetOuterBladeAttack);

@@ -97,7 +97,7 @@ public class CastedBlade : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("OuterBlade") && isReadyToTakePlace && goToOuterBlades && !alreadyPickedUp) StandInCircle();
+        if (other.CompareTag(Tags.OuterBlade) && isReadyToTakePlace && goToOuterBlades && !alreadyPickedUp) StandInCircle();
     }
 
     /// <summary>Joins the outer ring now: a new invisible slot is made, and the blade flies into it.</summary>

@@ -23,7 +23,7 @@ public class PlayerDeath : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag("Enemy")) Die();
+        if (collision.gameObject.CompareTag(Tags.Enemy)) Die();
     }
 
     public static void PlayerDead(bool value) => playerDead = value;

@@ -15,7 +15,6 @@ namespace Spinward.Game.Player;
 public class Rampage : Component
 {
     public const float pathMultiplier = 10f;
-    public const string PlayerTag = "Player";
 
     public ScreenBouncerStatic? screenBouncer;
     public Collider2D? rampageCollider;
@@ -69,12 +68,12 @@ public class Rampage : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("Wall") || other.CompareTag("WorldWall"))
+        if (other.CompareTag(Tags.Wall) || other.CompareTag(Tags.WorldWall))
         {
             if (collision.contactCount > 0)
                 destinationPoint = ScreenBouncerStatic.Reflect(destinationPoint, collision.GetContact(0).normal);
         }
-        else if (other.CompareTag(PlayerTag) && !taken)
+        else if (other.CompareTag(Tags.Player) && !taken)
         {
             // Several contacts can come in one step; the pickup is taken once.
             taken = true;

@@ -16,10 +16,10 @@ public class GameLauncher : Component
     static App? launchedIn;
 
     /// <summary>The energy cap the menu's energy timer hands over.</summary>
-    public int maxEnergy = 60;
+    public int maxEnergy = EnergyRules.Cap;
 
     /// <summary>The coin basket's cap.</summary>
-    public int maxBasketCoins = 1800;
+    public int maxBasketCoins = BasketRules.Cap;
 
     bool primary;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Spinward.Engine.Storage;
-using Spinward.Game.Level;
 using Spinward.Game.Enemies;
-using Spinward.Game.Menu;
 
 namespace Spinward.Game.State;
 
@@ -18,8 +16,8 @@ public static class StateHolder
     public static Dictionary<string, string> stringStates = new();
     public static Dictionary<string, bool> boolStates = new();
 
-    public static int maxEnergy = 60;
-    public static int maxBasketCOins = 1800;
+    public static int maxEnergy = EnergyRules.Cap;
+    public static int maxBasketCOins = BasketRules.Cap;
     public static int enemySortingOrder;
 
     static readonly string[] intKeys =
@@ -78,7 +76,7 @@ public static class StateHolder
 
     public static bool HeroUnlocked(int completedLvl)
     {
-        int hero = BossLevels.LevelToBladeReward(completedLvl);
+        int hero = LevelRules.HeroWonAt(completedLvl);
         return hero is >= 1 and <= 4 && boolStates[heroFlags[hero - 1]];
     }
 
@@ -136,13 +134,13 @@ public static class StateHolder
 
     public static void SetLastOuterBlade(int bladeLvl)
     {
-        if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
+        if (BladeRules.IsSpriteChangeLevel(bladeLvl))
             Put(stringStates, "lastOuterBladeAvailable", "BladeLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture));
     }
 
     public static void SetLastOuterBladeLight(int bladeLvl)
     {
-        if (BladeImprover.IsSpriteChangeLvl(bladeLvl))
+        if (BladeRules.IsSpriteChangeLevel(bladeLvl))
             Put(stringStates, "lastOuterBladeLight", "LightLvl" + bladeLvl.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -152,7 +150,7 @@ public static class StateHolder
 
     public static void UnlockNewHero(int completedLvl)
     {
-        int hero = BossLevels.LevelToBladeReward(completedLvl);
+        int hero = LevelRules.HeroWonAt(completedLvl);
         if (hero is >= 1 and <= 4) Put(boolStates, heroFlags[hero - 1], true);
     }
 
@@ -261,9 +259,9 @@ public static class StateHolder
 
     static (int min, int max) IntRange(string key) => key switch
     {
-        "currentLevel" => (0, LevelLoader.numberOfLevels),
-        "outerBladeLevel" => (0, UpgradePriceManager.maxOuterBladeLvl),
-        _ when key.StartsWith("innerBladeLevel_", StringComparison.Ordinal) => (0, UpgradePriceManager.maxInnerBladeLvl),
+        "currentLevel" => (0, LevelRules.LastLevel),
+        "outerBladeLevel" => (0, BladeRules.TopLevel),
+        _ when key.StartsWith("innerBladeLevel_", StringComparison.Ordinal) => (0, BladeRules.TopLevel),
         "coinsInBasket" => (0, maxBasketCOins),
         _ => (0, int.MaxValue),
     };
@@ -273,7 +271,7 @@ public static class StateHolder
         string prefix = key == "lastOuterBladeLight" ? "LightLvl" : "BladeLvl";
         return name.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-            && BladeImprover.IsSpriteChangeLvl(level);
+            && BladeRules.IsSpriteChangeLevel(level);
     }
 
     static int OneWhenZero(int v) => v == 0 ? 1 : v;

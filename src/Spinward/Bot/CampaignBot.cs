@@ -2,6 +2,7 @@ using System.Numerics;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
+using Spinward.Game.Common;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
@@ -17,7 +18,6 @@ namespace Spinward.Bot;
 /// </summary>
 public sealed class CampaignBot
 {
-    const int LevelCost = 4;
     // A person looks at the menu now and then; a few frames between looks also let each tap's effects settle.
     const int LookEvery = 5;
 
@@ -142,7 +142,7 @@ public sealed class CampaignBot
             return trial;
         }
 
-        WaitingForEnergy = StateHolder.GetPlayerEnergy() < LevelCost;
+        WaitingForEnergy = StateHolder.GetPlayerEnergy() < EnergyRules.LevelCost;
         if (WaitingForEnergy) return VideoReward.Ready ? Visible("GetEnergyButton") : null;
         foreach (var name in StartButtons)
             if (Visible(name) is Vector2 start) return start;

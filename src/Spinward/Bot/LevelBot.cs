@@ -7,6 +7,7 @@ using Spinward.Engine.UI;
 using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
+using Spinward.Game.Common;
 
 namespace Spinward.Bot;
 
@@ -340,7 +341,7 @@ public sealed class LevelBot
             if (streak.gameObject.name.EndsWith("StrikeMark", StringComparison.Ordinal)) SeeLane(streak);
         foreach (var c in boss.GetComponentsInChildren<Collider2D>())
         {
-            if (!c.enabled || !c.gameObject.CompareTag("Enemy")) continue;
+            if (!c.enabled || !c.gameObject.CompareTag(Tags.Enemy)) continue;
             seen.Add(new(c, c, ColliderReach(c), false));
         }
     }

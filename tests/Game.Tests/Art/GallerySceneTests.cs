@@ -2,6 +2,7 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Content.Art;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Art;
 
@@ -19,7 +20,7 @@ public class GallerySceneTests
 
         var camera = Camera.main;
         Assert.NotNull(camera);
-        Assert.True(camera.CompareTag("MainCamera"));
+        Assert.True(camera.CompareTag(Tags.MainCamera));
         var view = camera.worldRect;
         var shown = GameObject.FindObjectsOfType<SpriteRenderer>();
         Assert.Equal(GameArt.Names.OrderBy(n => n), shown.Select(r => r.sprite!.name).OrderBy(n => n));

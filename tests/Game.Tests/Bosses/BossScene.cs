@@ -12,6 +12,7 @@ using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Bosses;
 
@@ -44,7 +45,7 @@ sealed class BossScene : IDisposable
         GameArt.RegisterAll();
         Log.LineWritten += Listen;
 
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         Level = new GameObject("Level").AddComponent<LevelManager>();
         Level.gameIsStarted = true;
         Stage = new GameObject("Stage");

@@ -5,6 +5,7 @@ using Spinward.Game.Bosses;
 using Spinward.Game.Content.Bosses;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Bosses;
 
@@ -22,8 +23,8 @@ public sealed class FirstBossTests
         Assert.True(boss.transform.position.Y > 5.5f, "it should wait above the screen");
         var controller = boss.GetComponent<FirstBossController>()!;
         var frame = scene.Stage.GetComponentsInChildren<BoxCollider2D>();
-        Assert.Equal(4, frame.Count(w => w.CompareTag("WallTrigger")));
-        Assert.Equal(4, frame.Count(w => w.CompareTag("Wall")));
+        Assert.Equal(4, frame.Count(w => w.CompareTag(Tags.WallTrigger)));
+        Assert.Equal(4, frame.Count(w => w.CompareTag(Tags.Wall)));
         Assert.All(frame, w => Assert.Equal(GameLayers.BossWall, w.gameObject.layer));
 
         boss.SetActive(true);

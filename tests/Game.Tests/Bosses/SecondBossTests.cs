@@ -10,6 +10,7 @@ using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.Tests.Enemies;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Bosses;
 
@@ -71,7 +72,7 @@ public sealed class SecondBossTests
         var parts = root.GetComponent<SecondBossDamage>()!.bodyParts;
         Assert.Equal("BossTail", parts[0].gameObject.name);
         Assert.Same(head.gameObject, parts[^1].gameObject);
-        Assert.All(parts, p => Assert.True(p.CompareTag("Enemy") && p.gameObject.layer == GameLayers.BossIgnoreWalls));
+        Assert.All(parts, p => Assert.True(p.CompareTag(Tags.Enemy) && p.gameObject.layer == GameLayers.BossIgnoreWalls));
         Assert.All(parts, p => Assert.True(p.transform.position.Y > 5f));
 
         root.SetActive(true);

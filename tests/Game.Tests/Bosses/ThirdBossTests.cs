@@ -10,6 +10,7 @@ using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.Tests.Enemies;
 using Xunit;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Bosses;
 
@@ -206,13 +207,13 @@ public class ThirdBossTests
 
         protected override void OnCollisionEnter2D(Collision2D collision)
         {
-            if (collision.gameObject.CompareTag("Enemy")) by.Add(collision.gameObject.name);
+            if (collision.gameObject.CompareTag(Tags.Enemy)) by.Add(collision.gameObject.name);
         }
     }
 
     static Touches Hero(Vector2 at)
     {
-        var hero = new GameObject("Hero") { tag = "Player", layer = GameLayers.Player };
+        var hero = new GameObject("Hero") { tag = Tags.Player, layer = GameLayers.Player };
         hero.transform.position = at;
         hero.AddComponent<Rigidbody2D>().gravityScale = 0f;
         hero.AddComponent<CircleCollider2D>().radius = 0.42f;

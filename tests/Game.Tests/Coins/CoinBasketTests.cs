@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class CoinBasketTests : IDisposable
     public CoinBasketTests()
     {
         StateHolder.InitializeStateDictionaries();
-        StateHolder.SetMaxBasketCoinsVariable(1800);
+        StateHolder.SetMaxBasketCoinsVariable(BasketRules.Cap);
         GameAbsenceTimer.secondsOfAbsence = 0;
         offlineProfit.SetActive(false);
     }

@@ -6,6 +6,7 @@ using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Coins;
 using Spinward.Game.State;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Coins;
 
@@ -19,7 +20,7 @@ public sealed class LevelCoinTests : IDisposable
     public LevelCoinTests()
     {
         StateHolder.InitializeStateDictionaries();
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         var canvas = UIFactory.Canvas();
         var place = UIFactory.Create("CoinCounter", canvas.transform);
         place.anchoredPosition = new Vector2(-330, 860);

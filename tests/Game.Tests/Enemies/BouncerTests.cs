@@ -6,6 +6,7 @@ using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Xunit;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Enemies;
 
@@ -15,7 +16,7 @@ public class BouncerTests
 {
     static GameObject Wall(string tag, Vector2 at, Vector2 size)
     {
-        var wall = new GameObject(tag) { tag = tag, layer = tag == "WorldWall" ? GameLayers.WorldWall : GameLayers.Wall };
+        var wall = new GameObject(tag) { tag = tag, layer = tag == Tags.WorldWall ? GameLayers.WorldWall : GameLayers.Wall };
         wall.transform.position = at;
         wall.AddComponent<BoxCollider2D>().size = size;
         return wall;
@@ -23,7 +24,7 @@ public class BouncerTests
 
     static (EnemyWallBouncer bouncer, CircleCollider2D collider) Bouncer(Vector2 at, float speed)
     {
-        var root = new GameObject("Bouncer") { tag = "Enemy", layer = GameLayers.Enemies };
+        var root = new GameObject("Bouncer") { tag = Tags.Enemy, layer = GameLayers.Enemies };
         root.transform.position = at;
         var body = root.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;

@@ -9,6 +9,7 @@ using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Enemies;
 
@@ -34,7 +35,7 @@ internal sealed class EnemyScene : IDisposable
         GameLayers.Define();
         Log.LineWritten += Listen;
 
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         level = new GameObject("Level").AddComponent<LevelManager>();
         colors = new GameObject("Colours").AddComponent<EnemyHealthColors>();
         coins = new GameObject("Coins").AddComponent<LevelCoins>();
@@ -77,7 +78,7 @@ internal sealed class EnemyScene : IDisposable
         ring.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         for (int i = 0; i < blades.Length; i++)
         {
-            var blade = new GameObject($"Blade {i}") { tag = EnemyDamage.OuterBladeTag, layer = GameLayers.Blade };
+            var blade = new GameObject($"Blade {i}") { tag = Tags.OuterBlade, layer = GameLayers.Blade };
             blade.transform.SetParent(ring.transform, false);
             blade.transform.position = blades[i];
             var c = blade.AddComponent<CircleCollider2D>();

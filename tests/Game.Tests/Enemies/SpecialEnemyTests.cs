@@ -7,6 +7,7 @@ using Spinward.Game.Content.Enemies;
 using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Xunit;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Enemies;
 
@@ -90,7 +91,7 @@ public class SpecialEnemyTests
         using var scene = new EnemyScene();
         const int obstacleLayer = 20;
         var hero = Hero(new Vector2(0f, -3f));
-        var bar = new GameObject("Obstacle") { layer = obstacleLayer, tag = "Wall" };
+        var bar = new GameObject("Obstacle") { layer = obstacleLayer, tag = Tags.Wall };
         bar.AddComponent<BoxCollider2D>().size = new Vector2(4f, 0.4f);
         var graph = new GameObject("Graph").AddComponent<GridGraph>();
         graph.obstacleMask = 1 << obstacleLayer;

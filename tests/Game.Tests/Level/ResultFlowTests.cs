@@ -5,6 +5,7 @@ using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Player;
 using Spinward.Game.State;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Level;
 
@@ -111,7 +112,7 @@ public sealed class ResultFlowTests
         var body = new GameObject("Body");
         body.transform.SetParent(boss.transform, false);
         body.AddComponent<SpriteRenderer>().sprite = new Sprite(new Texture2D(64, 64, "Body"), new Rect(0, 0, 64, 64), new Vector2(0.5f), 64f);
-        var view = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var view = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         boss.transform.position = view.ScreenToWorldPoint(GameObject.Find("CoinCounter")!.transform.position);
         f.Run(0.5f);
         Assert.True(fader.IsCovered(0));

@@ -10,6 +10,7 @@ using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
 using Spinward.Game.Enemies;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Player;
 
@@ -38,7 +39,7 @@ sealed class HeroScene : IDisposable
         GameSortingLayers.Define();
         GameArt.RegisterAll();
 
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
         Camera = cam.AddComponent<Camera>();
         Level = new GameObject("Level").AddComponent<LevelManager>();
         Level.gameIsStarted = started;

@@ -4,6 +4,7 @@ using Spinward.Engine.Physics;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.Tests.Level;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Player;
 
@@ -112,7 +113,7 @@ public sealed class ReviveTests
 
         GameObject Enemy(Vector2 from)
         {
-            var go = new GameObject("Enemy") { tag = "Enemy", layer = GameLayers.Enemies };
+            var go = new GameObject("Enemy") { tag = Tags.Enemy, layer = GameLayers.Enemies };
             go.transform.position = from;
             var body = go.AddComponent<Rigidbody2D>();
             go.AddComponent<CircleCollider2D>().radius = 0.3f;

@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.State;
@@ -15,8 +16,8 @@ public sealed class StateHolderTests
     {
         StateHolder.InitializeStateDictionaries();
         StateHolder.GetAll();
-        StateHolder.SetMaxEnergyVariable(60);
-        StateHolder.SetMaxBasketCoinsVariable(1800);
+        StateHolder.SetMaxEnergyVariable(EnergyRules.Cap);
+        StateHolder.SetMaxBasketCoinsVariable(BasketRules.Cap);
     }
 
     [Fact]

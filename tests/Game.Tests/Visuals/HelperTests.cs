@@ -3,6 +3,7 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Shell;
 using Spinward.Game.Visuals;
+using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Visuals;
 
@@ -139,7 +140,7 @@ public sealed class HelperTests
     public void Billboards_stand_upright_unless_told_to_keep_their_angle_and_the_desktop_has_no_platform_id()
     {
         using var scene = new VisualsScene();
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         var parent = new GameObject("Spinner");
         var label = new GameObject("Label");
         label.transform.SetParent(parent.transform, false);

@@ -8,7 +8,7 @@ namespace Spinward.Game.Content.Art;
 /// </summary>
 public static class BladeTiers
 {
-    public const int MaxLevel = 60;
+    public const int MaxLevel = BladeRules.TopLevel;
     public const int Step = 5;
 
     static readonly Color[] tints =

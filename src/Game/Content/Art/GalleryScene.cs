@@ -20,7 +20,7 @@ public static class GalleryScene
     {
         GameArt.RegisterAll();
 
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
 

@@ -28,12 +28,12 @@ internal static class FirstBossFrame
         float height = Top - Bottom + 2 * Thickness;
         float middle = (Top + Bottom) / 2f;
         float width = 2 * Right + 2 * Thickness;
-        Piece(frame.transform, "WallTriggerLeft", FirstBossController.WallTriggerTag, new(-Right - Thickness / 2, middle), new(Thickness, height));
-        Piece(frame.transform, "WallTriggerRight", FirstBossController.WallTriggerTag, new(Right + Thickness / 2, middle), new(Thickness, height));
-        Piece(frame.transform, "WallTriggerBottom", FirstBossController.WallTriggerTag, new(0, Bottom - Thickness / 2), new(width, Thickness));
-        Piece(frame.transform, "WallTriggerTop", FirstBossController.WallTriggerTag, new(0, Top + Thickness / 2), new(width, Thickness));
+        Piece(frame.transform, "WallTriggerLeft", Tags.WallTrigger, new(-Right - Thickness / 2, middle), new(Thickness, height));
+        Piece(frame.transform, "WallTriggerRight", Tags.WallTrigger, new(Right + Thickness / 2, middle), new(Thickness, height));
+        Piece(frame.transform, "WallTriggerBottom", Tags.WallTrigger, new(0, Bottom - Thickness / 2), new(width, Thickness));
+        Piece(frame.transform, "WallTriggerTop", Tags.WallTrigger, new(0, Top + Thickness / 2), new(width, Thickness));
         foreach (var (name, x, y) in new[] { ("Wall0", -Right, Bottom), ("Wall1", Right, Bottom), ("Wall2", -Right, Top), ("Wall3", Right, Top) })
-            Piece(frame.transform, name, FirstBossController.WallTag, new(x, y), new(CornerSize, CornerSize), 45f);
+            Piece(frame.transform, name, Tags.Wall, new(x, y), new(CornerSize, CornerSize), 45f);
     }
 
     static void Piece(Transform frame, string name, string tag, Vector2 at, Vector2 size, float rotation = 0f)

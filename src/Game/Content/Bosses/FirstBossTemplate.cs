@@ -67,7 +67,7 @@ public static class FirstBossTemplate
         FirstBossFrame.Build(context.stage.transform);
 
         var root = BossStages.Root(RootName);
-        root.tag = EnemyTag;
+        root.tag = Tags.Enemy;
         root.layer = GameLayers.BossIgnoreWalls;
         root.transform.position = new Vector2(0f, LevelScene.HalfHeight + 1.5f);
 
@@ -147,7 +147,7 @@ public static class FirstBossTemplate
         for (int i = 0; i < Blades; i++)
         {
             var b = Child($"Blade{i + 1}", go.transform);
-            b.tag = EnemyTag;
+            b.tag = Tags.Enemy;
             b.layer = GameLayers.BossIgnoreWalls;
             b.transform.localScale = new Vector2(BladeScale);
             b.SetActive(false);

@@ -115,7 +115,7 @@ public static class SecondBossTemplate
     static PartObjects Part(Transform root, string name, string picture, Vector2 at, float size, float radius, Color tint, int order)
     {
         var go = EnemyTemplates.Child(name, root);
-        go.tag = EnemyTemplates.EnemyTag;
+        go.tag = Tags.Enemy;
         go.layer = GameLayers.BossIgnoreWalls;
         go.transform.position = at;
         go.transform.localScale = new Vector2(size);

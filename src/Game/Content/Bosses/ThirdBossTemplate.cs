@@ -60,7 +60,7 @@ public static class ThirdBossTemplate
     public static GameObject Build(LevelStageContext context)
     {
         var root = BossStages.Root("ThirdBoss");
-        root.tag = EnemyTemplates.EnemyTag;
+        root.tag = Tags.Enemy;
         root.layer = GameLayers.Enemies;
         root.transform.position = HeadPosition;
         // The boss is never pushed: its parts go where the clips put them.
@@ -102,7 +102,7 @@ public static class ThirdBossTemplate
     static Transform BuildHead(Transform root, EnemyHealth health, EnemyDamage damage, EnemyFireDamage fire)
     {
         var head = EnemyTemplates.Child(ThirdBossClips.Head, root);
-        head.tag = EnemyTemplates.EnemyTag;
+        head.tag = Tags.Enemy;
         head.layer = GameLayers.Enemies;
         var circle = head.AddComponent<CircleCollider2D>();
         circle.radius = HeadRadius;
@@ -157,7 +157,7 @@ public static class ThirdBossTemplate
     static void Neck(Transform head)
     {
         var neck = EnemyTemplates.Child("Neck", head);
-        neck.tag = EnemyTemplates.EnemyTag;
+        neck.tag = Tags.Enemy;
         neck.layer = GameLayers.Enemies;
         neck.transform.localPosition = new Vector2(0f, 1.5f);
         neck.AddComponent<BoxCollider2D>().size = new Vector2(1f, 1.9f);
@@ -171,7 +171,7 @@ public static class ThirdBossTemplate
     static void Hand(Transform root, string name, float side)
     {
         var hand = EnemyTemplates.Child(name, root);
-        hand.tag = EnemyTemplates.EnemyTag;
+        hand.tag = Tags.Enemy;
         hand.layer = GameLayers.BossIgnoreWalls;
         hand.transform.localPosition = new Vector2(ThirdBossClips.RightRest.X * side, ThirdBossClips.RightRest.Y);
         hand.transform.localRotation = ThirdBossClips.RestTurn;

@@ -21,7 +21,7 @@ public static class DemoScene
 
     static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = DemoArt.FloorLow;
         float height = camera.orthographicSize * 2f;

@@ -20,7 +20,6 @@ namespace Spinward.Game.Content.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
-    public const string EnemyTag = "Enemy";
 
     internal static readonly AnimationClip hitClip = new AnimationClip("EnemyHit", 0.22f)
         .Scale("", (0f, 1f), (0.05f, 0.82f, Ease.OutQuad), (0.13f, 1.1f, Ease.InOutQuad), (0.22f, 1f));
@@ -71,7 +70,7 @@ public static class EnemyTemplates
 
     internal static GameObject Build(Kind kind)
     {
-        var root = new GameObject(kind.Name) { tag = EnemyTag, layer = GameLayers.Enemies };
+        var root = new GameObject(kind.Name) { tag = Tags.Enemy, layer = GameLayers.Enemies };
         var body = root.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
         body.drag = 4f;
@@ -93,7 +92,7 @@ public static class EnemyTemplates
 
         // The body carries the size, so the circle grows with the picture.
         var size = Child("Body", root.transform);
-        size.tag = EnemyTag;
+        size.tag = Tags.Enemy;
         size.layer = GameLayers.Enemies;
         size.AddComponent<CircleCollider2D>().radius = kind.Radius;
         damage.enemy = size.transform;

@@ -92,7 +92,7 @@ public static class SpecialEnemyTemplates
     static void Spikes(Transform skin)
     {
         var spikes = EnemyTemplates.Child("Spikes", skin);
-        spikes.tag = EnemyTemplates.EnemyTag;
+        spikes.tag = Tags.Enemy;
         spikes.layer = GameLayers.EnemyIgnoreWalls;
         spikes.transform.localScale = new Vector2(SpikesFolded);
         // Half a spike round, so spread spikes stand between the body's own short ones.

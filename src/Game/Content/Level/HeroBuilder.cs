@@ -40,7 +40,7 @@ public static class HeroBuilder
     /// </summary>
     public static HeroParts Build(Vector2 position, LevelManager? levelManager = null)
     {
-        var hero = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
+        var hero = new GameObject("Player") { tag = Tags.Player, layer = GameLayers.Player };
         hero.transform.position = position;
 
         var body = hero.AddComponent<Rigidbody2D>();
@@ -121,7 +121,7 @@ public static class HeroBuilder
         var flashes = new SpriteRenderer[OuterSlots];
         for (int i = 0; i < OuterSlots; i++)
         {
-            var b = BladeSlot($"Blade{i + 1}", go.transform, "OuterBlade", "BladeDefault", new Vector2(0.16f, 0.42f), flip: false);
+            var b = BladeSlot($"Blade{i + 1}", go.transform, Tags.OuterBlade, "BladeDefault", new Vector2(0.16f, 0.42f), flip: false);
             var light = Child("Light", b.transform);
             light.transform.localPosition = new Vector2(0.04f, 0f);
             b.bladeLight = lights[i] = Picture(light, "LightDefault", "Blades", -1);
@@ -144,7 +144,7 @@ public static class HeroBuilder
         for (int i = 0; i < InnerSlots; i++)
         {
             // Mirrored so the cutting edge leads this ring's counter-clockwise spin, as the outer blades lead theirs.
-            var b = BladeSlot($"Blade{i + 1}", go.transform, "InnerBlade", "BonusBlade1", new Vector2(0.11f, 0.28f), flip: true);
+            var b = BladeSlot($"Blade{i + 1}", go.transform, Tags.InnerBlade, "BonusBlade1", new Vector2(0.11f, 0.28f), flip: true);
             Flash(b);
             blades[i] = b;
             sprites[i] = b.spriteRenderer!;
@@ -288,7 +288,7 @@ public static class HeroBuilder
 
     static GameObject BuildLooseBlade()
     {
-        var go = new GameObject("CastedBlade") { tag = "CastedBlade", layer = GameLayers.Blade };
+        var go = new GameObject("CastedBlade") { tag = Tags.CastedBlade, layer = GameLayers.Blade };
         var renderer = Picture(go, "BladeDefault", "Blades", 1);
         Shadow(renderer, bladeShadowOffset);
         // Heavy and damped, so the drop's push sends it a short way and it settles within a second or so.

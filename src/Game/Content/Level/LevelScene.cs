@@ -172,7 +172,7 @@ public static class LevelScene
 
     static Camera BuildCamera()
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var camera = go.AddComponent<Camera>();
         camera.orthographicSize = HalfHeight;
         camera.backgroundColor = Color.FromHex("#141428");
@@ -202,10 +202,10 @@ public static class LevelScene
                 floor.transform.localScale = new Vector2(2 * HalfWidth / f.size.X, 2 * HalfHeight / f.size.Y);
         }
 
-        Wall(stage, "WorldWallLeft", "WorldWall", new(-HalfWidth - WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
-        Wall(stage, "WorldWallRight", "WorldWall", new(HalfWidth + WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
-        Wall(stage, "WorldWallBottom", "WorldWall", new(0, -HalfHeight - WallThickness / 2), new(2 * HalfWidth + 2, WallThickness));
-        Wall(stage, "WorldWallTop", "WorldWall", new(0, HalfHeight + WallThickness / 2), new(2 * HalfWidth + 2, WallThickness));
+        Wall(stage, "WorldWallLeft", Tags.WorldWall, new(-HalfWidth - WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
+        Wall(stage, "WorldWallRight", Tags.WorldWall, new(HalfWidth + WallThickness / 2, 0), new(WallThickness, 2 * HalfHeight + 2));
+        Wall(stage, "WorldWallBottom", Tags.WorldWall, new(0, -HalfHeight - WallThickness / 2), new(2 * HalfWidth + 2, WallThickness));
+        Wall(stage, "WorldWallTop", Tags.WorldWall, new(0, HalfHeight + WallThickness / 2), new(2 * HalfWidth + 2, WallThickness));
 
         // The exit: a band of wall across the top of the stage, the gates in its middle.
         var exit = new GameObject("ExitWall");
@@ -234,7 +234,7 @@ public static class LevelScene
 
     static void Wall(GameObject stage, string name, string tag, Vector2 position, Vector2 size)
     {
-        var wall = new GameObject(name) { tag = tag, layer = tag == "WorldWall" ? GameLayers.WorldWall : GameLayers.Wall };
+        var wall = new GameObject(name) { tag = tag, layer = tag == Tags.WorldWall ? GameLayers.WorldWall : GameLayers.Wall };
         wall.transform.SetParent(stage.transform, false);
         wall.transform.localPosition = position;
         var box = wall.AddComponent<BoxCollider2D>();

@@ -26,7 +26,7 @@ public static class RampagePickup
 
     static GameObject Build()
     {
-        var go = new GameObject("Rampage") { tag = "Bonus", layer = GameLayers.Bonus };
+        var go = new GameObject("Rampage") { tag = Tags.Bonus, layer = GameLayers.Bonus };
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
         body.gravityScale = 0f;

@@ -36,7 +36,7 @@ public static class MenuScene
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = Color.FromHex("#141428");
 
@@ -120,7 +120,7 @@ public static class MenuScene
         manager.TapToStartText = Label("TapToStartText", hint, MenuManager.tapToStartLine, 58, Vector2.Zero, new(900, 90));
         var cost = Node("EnergyCost", hint, new(280, 0), new(120, 70));
         Picture("EnergyIcon", cost, "IconEnergy", new(30, 0), new(56, 56));
-        Label("Amount", cost, $"-{LevelLoader.levelEnergyExpenses}", 44, new(-20, 0), new(80, 70), Gold);
+        Label("Amount", cost, $"-{EnergyRules.LevelCost}", 44, new(-20, 0), new(80, 70), Gold);
         manager.TapToStartCost = cost.gameObject;
         var pulse = hint.gameObject.AddComponent<AnimationPlayer>();
         pulse.clip = MenuClips.Pulse("TapToStartPulse");

@@ -140,7 +140,7 @@ public static class UpgradeWindows
         var viewport = Node("Viewport", progress, new(0, 20), new(880, 150));
         viewport.gameObject.AddComponent<RectMask2D>();
         var strip = Node("Looks", viewport, new(SlideBarScroller.startPosition, 0), new(1540, 150));
-        for (int i = 0; i < BladeImprover.outerBladeSpriteChangeLvls.Length; i++)
+        for (int i = 0; i < BladeImprover.outerBladeSpriteChangeLvls.Count; i++)
         {
             int level = BladeImprover.outerBladeSpriteChangeLvls[i];
             float x = i * -SlideBarScroller.scrollRate - SlideBarScroller.startPosition;
@@ -153,7 +153,7 @@ public static class UpgradeWindows
         improver.barScroller = scroller;
 
         // One light per look, the default look first; only the one the blade has reached is lit.
-        int count = BladeImprover.outerBladeSpriteChangeLvls.Length + 1;
+        int count = BladeImprover.outerBladeSpriteChangeLvls.Count + 1;
         improver.bladeProgressLights = new Image[count];
         improver.progressLightsShifted = new AnimationPlayer?[count];
         for (int i = 0; i < count; i++)

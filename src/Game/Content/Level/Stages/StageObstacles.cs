@@ -66,7 +66,7 @@ public static class StageObstacles
 
     static void Obstacle(Transform parent, string name, Block block)
     {
-        var go = new GameObject(name) { tag = "Obstacle", layer = ObstacleLayer };
+        var go = new GameObject(name) { tag = Tags.Obstacle, layer = ObstacleLayer };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector2(block.x, block.y);
         go.AddComponent<BoxCollider2D>().size = new Vector2(block.width, block.height);
