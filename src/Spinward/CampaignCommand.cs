@@ -30,6 +30,7 @@ public static class CampaignCommand
     public static int Run(CampaignOptions options)
     {
         Log.ToStderr = options.Trace || options.Verbose;
+        Game.State.RunState.Reset();
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = new CampaignBot();
         backend.ScriptedInput.BeforeRead = bot.Drive;

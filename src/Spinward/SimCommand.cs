@@ -36,6 +36,7 @@ public static class SimCommand
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Log.ToStderr = options.Verbose;
         errors = 0;
+        Game.State.RunState.Reset();
         Log.LineWritten += CountErrors;
         double frameSeconds = 1.0 / options.Fps;
         var backend = new HeadlessBackend(frameSeconds: frameSeconds);

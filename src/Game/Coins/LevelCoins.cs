@@ -1,4 +1,5 @@
 using Spinward.Engine.UI;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Coins;
 
@@ -9,10 +10,10 @@ namespace Spinward.Game.Coins;
 public class LevelCoins : Component
 {
     /// <summary>Coins that reached the counter in this attempt.</summary>
-    public static int levelCoins;
+    public static int levelCoins { get => RunState.Current.levelCoins; set => RunState.Current.levelCoins = value; }
 
     /// <summary>What a collect button pays, times its multiplier; set by the result screens.</summary>
-    public static int levelReward;
+    public static int levelReward { get => RunState.Current.levelReward; set => RunState.Current.levelReward = value; }
 
     public Text? coins;
 

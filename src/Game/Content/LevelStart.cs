@@ -20,6 +20,7 @@ public static class LevelStart
     /// <summary>A null hero is the last one the save has won, as the menu would offer it.</summary>
     public static void Prepare(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
     {
+        RunState.Reset();
         GameBoot.Prepare();
         var menuCamera = new GameObject("MenuCamera") { tag = Tags.MainCamera };
         menuCamera.AddComponent<Camera>();
@@ -60,9 +61,7 @@ public static class LevelStart
 
         StateHolder.SetCurrentLevel(level);
         StateHolder.ResetPlayerEnergy(-LevelCost);
-        StateHolder.SetEnemySortingOrder(0);
-        PlayerDamage.numberOfKilledEnemies = 0;
-        PlayerDeath.playerDead = false;
+        RunState.StartAttempt();
     }
 
     /// <summary>One level at a time, as the upgrade window buys them, so the attack follows the same rule.</summary>

@@ -1,4 +1,5 @@
 using Spinward.Engine.Rendering;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Enemies;
 
@@ -6,9 +7,9 @@ namespace Spinward.Game.Enemies;
 public static class EnemySpawnSides
 {
     /// <summary>How far outside the visible screen enemies appear, in world units.</summary>
-    public static float outScreenOffset = 1f;
-    public static float XSpawnPoint;
-    public static float YSpawnPoint;
+    public static float outScreenOffset { get => RunState.Current.spawnOutScreenOffset; set => RunState.Current.spawnOutScreenOffset = value; }
+    public static float XSpawnPoint { get => RunState.Current.spawnX; set => RunState.Current.spawnX = value; }
+    public static float YSpawnPoint { get => RunState.Current.spawnY; set => RunState.Current.spawnY = value; }
 
     public static void DefineSpawnRange()
     {

@@ -1,4 +1,5 @@
 using Spinward.Engine.Animation;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Level;
 
@@ -12,7 +13,7 @@ public class CameraShaker : Component
     public const string EnemyDeathTrigger = "shakeOnEnemyDeath";
     public const string WinTrigger = "shakeOnWin";
 
-    public static Animator? deathCameraShake;
+    public static Animator? deathCameraShake { get => RunState.Current.deathCameraShake; set => RunState.Current.deathCameraShake = value; }
 
     protected override void Awake()
     {

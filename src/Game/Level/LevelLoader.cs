@@ -57,22 +57,12 @@ public class LevelLoader : Component
         MenuManager.levelLaunched = true;
     }
 
-    /// <summary>What every attempt starts from, however the level is opened: no kills, a living hero.</summary>
-    public static void ResetAttemptCounters()
-    {
-        PlayerDamage.ResetKilledEnemies();
-        PlayerDeath.playerDead = false;
-    }
-
-    /// <summary>The draw order restarts with each level scene.</summary>
-    public static void ResetSceneCounters() => StateHolder.SetEnemySortingOrder(0);
-
     IEnumerator LoadAsync()
     {
         var load = SceneManager.LoadSceneAsync(SceneIndexOf(currentLvl));
         load.allowSceneActivation = false;
         menuManager!.ReduceEnegry();
-        ResetAttemptCounters();
+        RunState.StartAttempt();
         AudioController.Instance.StopMenuMusic();
         AudioController.Instance.PLayStartFromMenu();
 
@@ -97,7 +87,7 @@ public class LevelLoader : Component
         menuManager.HideFullLevelTrial();
         menuManager.EnableMenu(false);
         MenuManager.levelLaunched = false;
-        ResetSceneCounters();
+        RunState.StartLevelScene();
         LogLevelStart(currentLvl);
         GlobalAds.RequestRewardAd();
         GlobalAds.RequestInterstitialAd();

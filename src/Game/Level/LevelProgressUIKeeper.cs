@@ -12,11 +12,11 @@ public class LevelProgressUIKeeper : Component
 {
     public GameObject[] pictures = Array.Empty<GameObject>();
 
-    public static GameObject[] levelPictures = Array.Empty<GameObject>();
-    public static Image?[] levelPicBackgrounds = Array.Empty<Image?>();
-    public static Image?[] bossImages = Array.Empty<Image?>();
-    public static Text?[] levelTexts = Array.Empty<Text?>();
-    public static int numberOfPics;
+    public static GameObject[] levelPictures { get => RunState.Current.levelPictures; set => RunState.Current.levelPictures = value; }
+    public static Image?[] levelPicBackgrounds { get => RunState.Current.levelPicBackgrounds; set => RunState.Current.levelPicBackgrounds = value; }
+    public static Image?[] bossImages { get => RunState.Current.bossImages; set => RunState.Current.bossImages = value; }
+    public static Text?[] levelTexts { get => RunState.Current.levelTexts; set => RunState.Current.levelTexts = value; }
+    public static int numberOfPics { get => RunState.Current.numberOfPics; set => RunState.Current.numberOfPics = value; }
 
     protected override void Awake()
     {

@@ -16,8 +16,8 @@ public class Chets : Component
     public const bool onByDefault = false;
 #endif
 
-    static int _clicksEnergy;
-    static int _clicksCoins;
+    static int _clicksEnergy { get => RunState.Current.energyCheatClicks; set => RunState.Current.energyCheatClicks = value; }
+    static int _clicksCoins { get => RunState.Current.coinsCheatClicks; set => RunState.Current.coinsCheatClicks = value; }
 
     public Button? _chetEnergyButton;
     public Button? _chetCoinsButton;
@@ -25,9 +25,6 @@ public class Chets : Component
     public int _clicksReward = 5;
     public int _rewardCoins = 1000;
     public int _rewardEnergy = 60;
-
-    /// <summary>The press counts are kept for the run; a new game starts them over.</summary>
-    public static void ResetCounters() => _clicksEnergy = _clicksCoins = 0;
 
     protected override void Awake()
     {

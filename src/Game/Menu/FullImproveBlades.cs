@@ -12,9 +12,9 @@ public class FullImproveBlades : Component
     /// <summary>From this level on a lost level counts towards the offer.</summary>
     public const int firstCountedLevel = 6;
 
-    public static bool EnabledTrial;
-    public static int LoseCounter;
-    public static Enums.InnerBlades LastInnerBlades;
+    public static bool EnabledTrial { get => RunState.Current.trialEnabled; set => RunState.Current.trialEnabled = value; }
+    public static int LoseCounter { get => RunState.Current.loseCounter; set => RunState.Current.loseCounter = value; }
+    public static Enums.InnerBlades LastInnerBlades { get => RunState.Current.trialInnerBlade; set => RunState.Current.trialInnerBlade = value; }
 
     public BladeImprover? bladeImprover;
     /// <summary>One offer window per inner blade, in the order of the inner blades.</summary>

@@ -10,7 +10,7 @@ namespace Spinward.Game.Menu;
 /// </summary>
 public class InnerBladeProgressBar : Component
 {
-    public static int currentlyShowedBladeIndex = 1;
+    public static int currentlyShowedBladeIndex { get => RunState.Current.currentlyShowedBladeIndex; set => RunState.Current.currentlyShowedBladeIndex = value; }
 
     static readonly string[] showClips = { "ShowFirst", "ShowSecond", "ShowThird", "ShowFourth" };
 

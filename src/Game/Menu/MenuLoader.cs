@@ -66,9 +66,7 @@ public class MenuLoader : Component
             return;
         }
         // What the level loader does before every attempt.
-        PlayerDamage.ResetKilledEnemies();
-        PlayerDeath.playerDead = false;
-        StateHolder.SetEnemySortingOrder(0);
+        RunState.StartAttempt();
         SceneManager.LoadScene(target);
     }
 }

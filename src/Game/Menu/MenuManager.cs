@@ -32,10 +32,10 @@ public class MenuManager : Component
     public const int rewardEnergy = 30;
 
     /// <summary>False while a hero change runs: no level may start and no podium opens then.</summary>
-    public static bool canChangeHero = true;
+    public static bool canChangeHero { get => RunState.Current.canChangeHero; set => RunState.Current.canChangeHero = value; }
 
     /// <summary>True from the start of a level load until the level scene is active.</summary>
-    public static bool levelLaunched;
+    public static bool levelLaunched { get => RunState.Current.levelLaunched; set => RunState.Current.levelLaunched = value; }
 
     public GameObject? menu;
     public MenuSpriteSetter? spriteSetter;

@@ -15,10 +15,10 @@ public class SettingsManager : Component
 {
     public const string defaultLink = "yourLinkHere";
 
-    public static Sprite? soundEnabled;
-    public static Sprite? soundDisabled;
-    public static Sprite? vibrationEnabled;
-    public static Sprite? vibrationDisabled;
+    public static Sprite? soundEnabled { get => RunState.Current.soundEnabledSprite; set => RunState.Current.soundEnabledSprite = value; }
+    public static Sprite? soundDisabled { get => RunState.Current.soundDisabledSprite; set => RunState.Current.soundDisabledSprite = value; }
+    public static Sprite? vibrationEnabled { get => RunState.Current.vibrationEnabledSprite; set => RunState.Current.vibrationEnabledSprite = value; }
+    public static Sprite? vibrationDisabled { get => RunState.Current.vibrationDisabledSprite; set => RunState.Current.vibrationDisabledSprite = value; }
 
     public Image? soundsButtonImage;
     public Image? vibrationButtonImage;

@@ -1,9 +1,10 @@
+using Spinward.Game.State;
 namespace Spinward.Game.Player;
 
 public class PlayerDamage : Component
 {
     /// <summary>Enemies killed in this attempt; reset by the level loader, raised once per enemy death.</summary>
-    public static int numberOfKilledEnemies;
+    public static int numberOfKilledEnemies { get => RunState.Current.killedEnemies; set => RunState.Current.killedEnemies = value; }
 
     public static void ResetKilledEnemies() => numberOfKilledEnemies = 0;
 

@@ -4,6 +4,7 @@ using Spinward.Engine.Physics;
 using Spinward.Game.Level;
 using Spinward.Game.Shell;
 using Spinward.Game.Visuals;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Player;
 
@@ -11,7 +12,7 @@ namespace Spinward.Game.Player;
 public class PlayerDeath : Component
 {
     /// <summary>Set while the hero is dead, until a revive.</summary>
-    public static bool playerDead;
+    public static bool playerDead { get => RunState.Current.playerDead; set => RunState.Current.playerDead = value; }
 
     public LevelManager? levelManager;
     public AnimationPlayer? playerDeathAnimation;

@@ -8,8 +8,8 @@ namespace Spinward.Game.Shell;
 /// <summary>The menu's click sound, played from the main camera's audio source while sounds are on.</summary>
 public static class SoundPlayer
 {
-    public static AudioSource? soundsSource;
-    public static AudioClip? click;
+    public static AudioSource? soundsSource { get => RunState.Current.clickSource; set => RunState.Current.clickSource = value; }
+    public static AudioClip? click { get => RunState.Current.click; set => RunState.Current.click = value; }
 
     public static void LoadAudio()
     {

@@ -7,7 +7,7 @@ public static class GameAbsenceTimer
 {
     const string ExitKey = "timeOfExit";
 
-    public static int secondsOfAbsence;
+    public static int secondsOfAbsence { get => RunState.Current.secondsOfAbsence; set => RunState.Current.secondsOfAbsence = value; }
 
     public static int GetSecondsOfAbsence() => secondsOfAbsence;
 

@@ -11,14 +11,17 @@ namespace Spinward.Game.State;
 /// </summary>
 public static class StateHolder
 {
-    public static Dictionary<string, int> intStates = new();
-    public static Dictionary<string, float> floatStates = new();
-    public static Dictionary<string, string> stringStates = new();
-    public static Dictionary<string, bool> boolStates = new();
+    // The values themselves belong to the run (RunState); these are the names the game reads them by.
+    static RunState Run => RunState.Current;
 
-    public static int maxEnergy = EnergyRules.Cap;
-    public static int maxBasketCOins = BasketRules.Cap;
-    public static int enemySortingOrder;
+    public static Dictionary<string, int> intStates => Run.intStates;
+    public static Dictionary<string, float> floatStates => Run.floatStates;
+    public static Dictionary<string, string> stringStates => Run.stringStates;
+    public static Dictionary<string, bool> boolStates => Run.boolStates;
+
+    public static int maxEnergy => Run.maxEnergy;
+    public static int maxBasketCOins => Run.maxBasketCoins;
+    public static int enemySortingOrder { get => Run.enemySortingOrder; set => Run.enemySortingOrder = value; }
 
     static readonly string[] intKeys =
     {
@@ -154,19 +157,20 @@ public static class StateHolder
         if (hero is >= 1 and <= 4) Put(boolStates, heroFlags[hero - 1], true);
     }
 
-    public static void SetMaxEnergyVariable(int value) => maxEnergy = value;
-    public static void SetMaxBasketCoinsVariable(int value) => maxBasketCOins = value;
+    public static void SetMaxEnergyVariable(int value) => Run.maxEnergy = value;
+    public static void SetMaxBasketCoinsVariable(int value) => Run.maxBasketCoins = value;
     public static void SetEnemySortingOrder(int value) => enemySortingOrder = value;
 
     // Persistence
 
     public static void InitializeStateDictionaries()
     {
-        intStates = intKeys.ToDictionary(k => k, _ => 0);
-        floatStates = new Dictionary<string, float>();
-        stringStates = stringKeys.ToDictionary(k => k, _ => "");
-        boolStates = boolKeys.ToDictionary(k => k, _ => false);
-        changed = false;
+        var run = Run;
+        run.intStates = intKeys.ToDictionary(k => k, _ => 0);
+        run.floatStates = new Dictionary<string, float>();
+        run.stringStates = stringKeys.ToDictionary(k => k, _ => "");
+        run.boolStates = boolKeys.ToDictionary(k => k, _ => false);
+        run.changed = false;
     }
 
     /// <summary>
@@ -240,7 +244,7 @@ public static class StateHolder
 
     public static bool GetBoolFromStore(string name) => Store.GetInt(name, 0) == 1;
 
-    static bool changed;
+    static bool changed { get => Run.changed; set => Run.changed = value; }
 
     static void Put<T>(Dictionary<string, T> states, string key, T value)
     {

@@ -1,4 +1,5 @@
 using Spinward.Engine.Rendering;
+using Spinward.Game.State;
 
 namespace Spinward.Game.Visuals;
 
@@ -10,7 +11,7 @@ namespace Spinward.Game.Visuals;
 public class AutoShadow : Component
 {
     /// <summary>Set once any shadow has been made.</summary>
-    public static bool shadowSet;
+    public static bool shadowSet { get => RunState.Current.shadowSet; set => RunState.Current.shadowSet = value; }
 
     public Vector2 offset = new(0.2f, -0.15f);
     public Material? shadowMaterial;

@@ -1,9 +1,10 @@
+using Spinward.Game.State;
 namespace Spinward.Game.Visuals;
 
 /// <summary>A camera kept for the whole run: the first one stays across scene loads, any later one removes itself.</summary>
 public class DontDestroyCamera : Component
 {
-    public static bool created;
+    public static bool created { get => RunState.Current.cameraKept; set => RunState.Current.cameraKept = value; }
 
     bool kept;
 

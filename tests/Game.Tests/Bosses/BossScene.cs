@@ -34,12 +34,8 @@ sealed class BossScene : IDisposable
     {
         Backend.FixedClock.FrameSeconds = Time.FixedStep;
         App = new App(new AppOptions { Backend = Backend, LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.GetAll();
-        CurrentPlayerState.Reset();
-        FullImproveBlades.EnabledTrial = false;
-        PlayerDamage.ResetKilledEnemies();
-        PlayerDeath.playerDead = false;
         GameLayers.Define();
         GameSortingLayers.Define();
         GameArt.RegisterAll();

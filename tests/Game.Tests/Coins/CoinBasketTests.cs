@@ -1,4 +1,3 @@
-using Spinward.Game.Common;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
@@ -17,9 +16,7 @@ public sealed class CoinBasketTests : IDisposable
 
     public CoinBasketTests()
     {
-        StateHolder.InitializeStateDictionaries();
-        StateHolder.SetMaxBasketCoinsVariable(BasketRules.Cap);
-        GameAbsenceTimer.secondsOfAbsence = 0;
+        RunState.Reset();
         offlineProfit.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelCoinTests : IDisposable
 
     public LevelCoinTests()
     {
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         var canvas = UIFactory.Canvas();
         var place = UIFactory.Create("CoinCounter", canvas.transform);

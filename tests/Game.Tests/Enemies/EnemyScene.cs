@@ -26,12 +26,7 @@ internal sealed class EnemyScene : IDisposable
     public EnemyScene()
     {
         app = new App(new AppOptions { Backend = backend, LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
-        StateHolder.enemySortingOrder = 0;
-        PlayerDamage.numberOfKilledEnemies = 0;
-        CurrentPlayerState.SetCurrentHero(Enums.Heroes.Default);
-        EnemySpawnSides.XSpawnPoint = EnemySpawnSides.YSpawnPoint = 0f;
-        EnemySpawnSides.outScreenOffset = 1f;
+        RunState.Reset();
         GameLayers.Define();
         Log.LineWritten += Listen;
 

@@ -30,11 +30,8 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture(int level, bool firstReviveUsed = false, Action<LevelManager>? setUp = null)
     {
         App = new App(new AppOptions { Backend = Backend, LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.SetCurrentLevel(level);
-        PlayerDamage.ResetKilledEnemies();
-        PlayerDeath.playerDead = false;
-        FullImproveBlades.NextWin();
         GameLayers.Define();
         if (firstReviveUsed) App.Store.SetInt(PlayerReviver.FirstReviveKey, 1);
 

@@ -15,7 +15,7 @@ public sealed class LevelFrameTests : IDisposable
 {
     readonly App app = new(new AppOptions { Backend = new HeadlessBackend(), LogToFile = false });
 
-    public LevelFrameTests() => StateHolder.InitializeStateDictionaries();
+    public LevelFrameTests() => RunState.Reset();
 
     public void Dispose()
     {

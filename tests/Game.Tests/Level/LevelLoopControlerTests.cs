@@ -21,9 +21,7 @@ public sealed class LevelLoopControlerTests : IDisposable
 
     public LevelLoopControlerTests()
     {
-        StateHolder.InitializeStateDictionaries();
-        PlayerDamage.ResetKilledEnemies();
-        PlayerDeath.playerDead = false;
+        RunState.Reset();
         // The session flags alone: the tests play the start and the bar by hand.
         manager = new GameObject("Level").AddComponent<LevelManager>();
         manager.enabled = false;

@@ -40,7 +40,7 @@ public sealed class LevelProgressUIKeeperTests
     public void The_strip_centres_on_the_current_level_and_marks_the_bosses(int level, string expected)
     {
         using var app = new App(new AppOptions { Backend = new HeadlessBackend(), LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.SetCurrentLevel(level);
         var canvas = UIFactory.Canvas();
         var pictures = Strip(canvas.transform);
@@ -54,7 +54,7 @@ public sealed class LevelProgressUIKeeperTests
     public void A_strip_in_a_scene_made_anew_draws_on_its_own_pictures()
     {
         using var app = new App(new AppOptions { Backend = new HeadlessBackend(), LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.SetCurrentLevel(12);
         var canvas = UIFactory.Canvas();
         var first = Strip(canvas.transform);

@@ -19,8 +19,7 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(int levels = 3, Action? beforeMenu = null)
     {
-        MenuManager.levelLaunched = false;
-        MenuManager.canChangeHero = true;
+        RunState.Reset();
         var scenes = new List<SceneDefinition> { new("PreLoading", _ => { }), MenuScene.Definition };
         for (int level = 1; level <= levels; level++)
         {

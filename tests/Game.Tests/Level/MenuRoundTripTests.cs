@@ -17,8 +17,7 @@ public sealed class MenuRoundTripTests
     [Fact]
     public void From_the_menu_into_a_real_level_and_back_with_the_reward()
     {
-        MenuManager.levelLaunched = false;
-        MenuManager.canChangeHero = true;
+        RunState.Reset();
         var backend = new HeadlessBackend();
         using var app = new App(new AppOptions { Backend = backend, LogToFile = false, Scenes = GameScenes.BuildList(), StartScene = 1 });
         GameLayers.Define();

@@ -30,13 +30,7 @@ internal sealed class EconomyMenu : IDisposable
     {
         // Painted once per process; painted here, it does not stretch the time between the save and the launch.
         GameArt.Get("Floor");
-        MenuManager.levelLaunched = false;
-        MenuManager.canChangeHero = true;
-        FullImproveBlades.EnabledTrial = false;
-        FullImproveBlades.LoseCounter = 0;
-        Chets.ResetCounters();
-        CurrentPlayerState.SetCurrentHero(Enums.Heroes.Default);
-        CurrentPlayerState.SetCurrentInnerBlades(Enums.InnerBlades.First);
+        RunState.Reset();
 
         ownsFolder = folder is null;
         this.folder = folder ??= Directory.CreateTempSubdirectory("spinward-menu").FullName;

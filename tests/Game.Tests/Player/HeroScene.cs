@@ -31,10 +31,8 @@ sealed class HeroScene : IDisposable
     {
         Backend.FixedClock.FrameSeconds = Time.FixedStep;
         App = new App(new AppOptions { Backend = Backend, LogToFile = false });
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.GetAll();
-        CurrentPlayerState.Reset();
-        FullImproveBlades.EnabledTrial = false;
         GameLayers.Define();
         GameSortingLayers.Define();
         GameArt.RegisterAll();

@@ -55,7 +55,7 @@ public sealed class GameLauncherTests
             // The next run loads what the quit saved and seeds nothing again.
             using (var app = NewApp(new HeadlessBackend(), folder))
             {
-                StateHolder.InitializeStateDictionaries();
+                RunState.Reset();
                 Launch(app);
                 Assert.Equal(56, StateHolder.GetPlayerEnergy());
                 Assert.Equal(25, StateHolder.GetPlayerCoins());
@@ -79,7 +79,7 @@ public sealed class GameLauncherTests
         try
         {
             using var app = NewApp(new HeadlessBackend(), folder);
-            StateHolder.InitializeStateDictionaries();
+            RunState.Reset();
             new GameObject("Menu").AddComponent<GameLauncher>();
             KeyValueStore OnDisk() => new(Path.Combine(folder, "save.kv"));
 

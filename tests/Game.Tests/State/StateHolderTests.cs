@@ -1,4 +1,3 @@
-using Spinward.Game.Common;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.State;
@@ -14,10 +13,8 @@ public sealed class StateHolderTests
 
     static void Fresh()
     {
-        StateHolder.InitializeStateDictionaries();
+        RunState.Reset();
         StateHolder.GetAll();
-        StateHolder.SetMaxEnergyVariable(EnergyRules.Cap);
-        StateHolder.SetMaxBasketCoinsVariable(BasketRules.Cap);
     }
 
     [Fact]
