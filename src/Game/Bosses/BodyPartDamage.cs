@@ -22,11 +22,7 @@ public class BodyPartDamage : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (bossDamage is null || !bossDamage.CanTakeDamage(myNumber)) return;
-        // The blade's own ring when it has one, as for the ordinary enemies.
-        if (other.CompareTag(Tags.OuterBlade))
-            bossDamage.TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1);
-        else if (other.CompareTag(Tags.InnerBlade))
-            bossDamage.TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1);
+        if (BladeHit.Read(other, outerBlades, innerBlades, out int power, out _)) bossDamage.TakeDamage(power);
     }
 
     public void SetMyNumber(int value) => myNumber = value;

@@ -53,10 +53,7 @@ public class FirstBossDamage : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(Tags.OuterBlade))
-            TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1, Enums.BladeType.Outer);
-        else if (other.CompareTag(Tags.InnerBlade))
-            TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1, Enums.BladeType.Inner);
+        if (BladeHit.Read(other, outerBlades, innerBlades, out int power, out var blade)) TakeDamage(power, blade);
     }
 
     public void TakeDamage(int bladePower, Enums.BladeType bladeType)

@@ -55,11 +55,23 @@ public class SecondBossDamage : Component, IBossBodyPartHealth
     public void TakeDamage(int bladePower)
     {
         if (defeated || !HasPart(currentDamagablePartIndex)) return;
-        currentHealthes[currentDamagablePartIndex] -= bladePower;
-        UpdateCurrentBodyPartHealthText();
-        if (currentHealthes[currentDamagablePartIndex] <= 0) Die();
+        Wound(bladePower);
         AudioController.Instance.PlayPlayerHitEnemy();
         PlayHit(currentDamagablePartIndex);
+    }
+
+    /// <summary>The laser burns the current part as a blade would, without the blade's sound and flash.</summary>
+    public void TakeLaserDamage(int damage)
+    {
+        if (HasPart(currentDamagablePartIndex)) Wound(damage);
+    }
+
+    // The one place a part loses health: the label follows, and the part bursts when it runs out.
+    void Wound(int damage)
+    {
+        currentHealthes[currentDamagablePartIndex] -= damage;
+        UpdateCurrentBodyPartHealthText();
+        if (currentHealthes[currentDamagablePartIndex] <= 0) Die();
     }
 
     /// <summary>The current part bursts; the last one takes the whole boss.</summary>

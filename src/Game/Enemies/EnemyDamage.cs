@@ -43,29 +43,14 @@ public class EnemyDamage : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        // The blade's own ring when it has one, so a second ring in the scene never lends its attack.
-        if (other.CompareTag(Tags.OuterBlade))
-            TakeDamage((other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1, Enums.BladeType.Outer);
-        else if (other.CompareTag(Tags.InnerBlade))
-            TakeDamage((other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1, Enums.BladeType.Inner);
-        else
-            return;
+        if (!BladeHit.Read(other, outerBlades, innerBlades, out int power, out var blade)) return;
+        TakeDamage(power, blade);
         AudioController.Instance.PlayPlayerHitEnemy();
     }
 
     public void TakeDamage(int bladePower, Enums.BladeType bladeType)
     {
-        if (enemyHealth is not null)
-        {
-            enemyHealth.currentHealth -= bladePower;
-            enemyHealth.UpdateHealthText();
-            if (enemyHealth.currentHealth <= 0 && !enemyHealth.IsDead())
-            {
-                enemyHealth.Die();
-                enemyHealth.IsDead(true);
-                AudioController.Instance.PlayEnemyDeath();
-            }
-        }
+        enemyHealth?.TakeDamage(bladePower);
         AddDislocation(bladeType);
         if (playHitAnimation && enemyHitAnimation is not null && !enemyHitAnimation.IsPlaying(HitClip))
             enemyHitAnimation.Play(HitClip);

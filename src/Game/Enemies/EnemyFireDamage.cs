@@ -2,7 +2,6 @@ using System.Collections;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Rendering.Effects;
 using Spinward.Game.Player;
-using Spinward.Game.Shell;
 
 namespace Spinward.Game.Enemies;
 
@@ -52,17 +51,7 @@ public class EnemyFireDamage : Component
         int damage = GetTickDamage();
         while (t <= burnDuration)
         {
-            if (enemyHealth is not null)
-            {
-                enemyHealth.currentHealth -= damage;
-                enemyHealth.UpdateHealthText();
-                if (enemyHealth.currentHealth <= 0 && !enemyHealth.IsDead())
-                {
-                    enemyHealth.Die();
-                    enemyHealth.IsDead(true);
-                    AudioController.Instance.PlayEnemyDeath();
-                }
-            }
+            enemyHealth?.TakeDamage(damage);
             t += burnInterval;
             yield return new WaitForSeconds(burnInterval);
         }

@@ -4,6 +4,7 @@ using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
+using Spinward.Game.Shell;
 using Spinward.Game.State;
 using Spinward.Game.Visuals;
 
@@ -54,6 +55,22 @@ public class EnemyHealth : Component
         currentHealth = startHealth;
         UpdateHealthText();
         spikesController?.SpreadSpikes(spreadSpikes);
+    }
+
+    /// <summary>
+    /// A hit of <paramref name="damage"/> from a blade, a burn or a laser: the health goes down, the label and the
+    /// colour follow, and the hit that empties it is the death, with its sound. Later hits on a dead enemy only
+    /// lower the number.
+    /// </summary>
+    public void TakeDamage(int damage)
+    {
+        currentHealth -= damage;
+        UpdateHealthText();
+        if (currentHealth <= 0 && !dead)
+        {
+            Die();
+            AudioController.Instance.PlayEnemyDeath();
+        }
     }
 
     public void Die()

@@ -2,12 +2,12 @@ namespace Spinward.Game.Player;
 
 /// <summary>
 /// The health of the body part of a boss that the laser is burning, for bosses whose parts take the burn in
-/// turn rather than through an enemy health.
+/// turn rather than through an enemy health. The boss decides what the burn does: the laser only says how much.
 /// </summary>
 public interface IBossBodyPartHealth
 {
-    void ResetCurrentBodyPartHealth(int delta);
-    void UpdateCurrentBodyPartHealthText();
     int GetCurrentBodyPartHealth();
-    void Die();
+
+    /// <summary>One tick of the laser's burn on the current part, which bursts when it runs out.</summary>
+    void TakeLaserDamage(int damage);
 }

@@ -81,15 +81,7 @@ public class LazerDamage : Component
         PlayAnimation(LazerHitClip);
         while (true)
         {
-            health.ResetCurrentHealth(-damage);
-            health.UpdateHealthText();
-            health.UpdateEnemyColor();
-            if (health.currentHealth <= 0 && !health.dead)
-            {
-                health.Die();
-                health.dead = true;
-                AudioController.Instance.PlayEnemyDeath();
-            }
+            health.TakeDamage(damage);
             yield return new WaitForSeconds(lazerDamageTakeFrequency);
         }
     }
@@ -100,9 +92,7 @@ public class LazerDamage : Component
         PlayAnimation(LazerHitClip);
         while (true)
         {
-            health.ResetCurrentBodyPartHealth(-damage);
-            health.UpdateCurrentBodyPartHealthText();
-            if (health.GetCurrentBodyPartHealth() <= 0) health.Die();
+            health.TakeLaserDamage(damage);
             yield return new WaitForSeconds(lazerDamageTakeFrequency);
         }
     }

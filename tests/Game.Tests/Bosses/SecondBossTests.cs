@@ -200,9 +200,7 @@ public sealed class SecondBossTests
         for (int i = 0; i < boss.bodyParts.Length; i++)
         {
             Assert.False(root.IsDestroyed);
-            health.ResetCurrentBodyPartHealth(-health.GetCurrentBodyPartHealth());
-            health.UpdateCurrentBodyPartHealthText();
-            health.Die();
+            health.TakeLaserDamage(health.GetCurrentBodyPartHealth());
             scene.Frames(1);
         }
 

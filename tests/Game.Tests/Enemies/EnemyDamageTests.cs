@@ -48,10 +48,12 @@ public sealed class EnemyDamageTests
         var label = enemy.GetComponentInChildren<WorldText>()!;
         Assert.Equal("3", label.text);
 
+        // Both rings, then a burn or a laser tick, all in the frame the enemy dies.
         damage.TakeDamage(10, Enums.BladeType.Outer);
         damage.TakeDamage(10, Enums.BladeType.Inner);
+        enemy.GetComponent<EnemyHealth>()!.TakeDamage(5);
 
-        Assert.Equal("-17", label.text);
+        Assert.Equal("-22", label.text);
         Assert.Equal(1, PlayerDamage.numberOfKilledEnemies);
         scene.Frames(1);
         Assert.True(enemy.IsDestroyed);

@@ -18,6 +18,7 @@ public sealed class LevelStageTests
 {
     static App OpenLevel(int level)
     {
+        RunState.Reset();
         var app = new App(new AppOptions
         {
             Backend = new HeadlessBackend(), LogToFile = false, Scenes = GameScenes.BuildList(),

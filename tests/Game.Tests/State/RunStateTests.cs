@@ -12,8 +12,11 @@ using Spinward.Game.Visuals;
 namespace Spinward.Game.Tests.State;
 
 [Collection("Game")]
-public sealed class RunStateTests
+public sealed class RunStateTests : IDisposable
 {
+    // The next test in the collection starts from a clean run, not from the mess these tests leave.
+    public void Dispose() => RunState.Reset();
+
     // A run left in the middle of things: a level played, the menu busy, a trial on, the player's state changed.
     static void Dirty()
     {

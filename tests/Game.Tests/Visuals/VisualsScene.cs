@@ -1,3 +1,4 @@
+using Spinward.Game.State;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Content.Art;
@@ -16,6 +17,7 @@ sealed class VisualsScene : IDisposable
         var backend = new HeadlessBackend();
         backend.FixedClock.FrameSeconds = Time.FixedStep;
         App = new App(new AppOptions { Backend = backend, LogToFile = false, Scenes = scenes ?? Array.Empty<SceneDefinition>() });
+        RunState.Reset();
         GameLayers.Define();
         GameSortingLayers.Define();
         GameArt.RegisterAll();

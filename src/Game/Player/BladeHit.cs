@@ -1,0 +1,32 @@
+using Spinward.Engine.Physics;
+using Spinward.Game.Enemies;
+
+namespace Spinward.Game.Player;
+
+/// <summary>
+/// Whether a contact is one of the hero's blades, and with what attack: the blade's own ring when it has one, so
+/// a second ring in the scene (a boss's) never lends its attack, else the ring the target found for itself.
+/// Every target the blades hurt reads its hits here.
+/// </summary>
+public static class BladeHit
+{
+    /// <summary>False for anything that is not a blade; otherwise the ring's attack (1 with no ring at all) and its kind.</summary>
+    public static bool Read(Collider2D other, OuterBlades? outerBlades, InnerBlades? innerBlades, out int power, out Enums.BladeType blade)
+    {
+        if (other.CompareTag(Tags.OuterBlade))
+        {
+            power = (other.GetComponentInParent<OuterBlades>(true) ?? outerBlades)?.bladePower ?? 1;
+            blade = Enums.BladeType.Outer;
+            return true;
+        }
+        if (other.CompareTag(Tags.InnerBlade))
+        {
+            power = (other.GetComponentInParent<InnerBlades>(true) ?? innerBlades)?.bladePower ?? 1;
+            blade = Enums.BladeType.Inner;
+            return true;
+        }
+        power = 0;
+        blade = default;
+        return false;
+    }
+}
