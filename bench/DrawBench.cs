@@ -1,9 +1,9 @@
+using Spinward.Game.Common;
 using System.Globalization;
 using Spinward.Bot;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Content;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Bench;
 

@@ -1,10 +1,10 @@
+using Spinward.Game.Common;
 using System.Globalization;
 using System.Text;
 using Spinward.Bot;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Content;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.State;

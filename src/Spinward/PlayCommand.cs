@@ -7,7 +7,6 @@ using Spinward.Bot;
 using Spinward.Game.Content;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Demo;
-using Spinward.Game.Enemies;
 
 namespace Spinward;
 

@@ -1,5 +1,4 @@
 using Spinward.Game.Common;
-using Spinward.Game.Enemies;
 
 namespace Spinward;
 

@@ -1,5 +1,4 @@
 using Spinward.Engine.Physics;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 
 namespace Spinward.Game.Bosses;

@@ -1,6 +1,5 @@
 using Spinward.Engine.Physics;
 using Spinward.Game.Coins;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Bosses;
 

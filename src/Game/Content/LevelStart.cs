@@ -1,5 +1,4 @@
 using Spinward.Engine.Rendering;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;

@@ -1,4 +1,3 @@
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Levels;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 

@@ -1,5 +1,6 @@
 using Spinward.Game.Enemies;
 
+
 namespace Spinward.Game.Levels;
 
 public sealed class Level32Controller : SingleWaveLevel

@@ -1,5 +1,4 @@
 using Spinward.Game.Bosses;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Levels;
 

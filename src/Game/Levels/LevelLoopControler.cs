@@ -1,5 +1,4 @@
 using System.Collections;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Levels;
 

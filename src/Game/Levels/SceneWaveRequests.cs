@@ -1,5 +1,6 @@
 using Spinward.Game.Enemies;
 
+
 namespace Spinward.Game.Levels;
 
 /// <summary>Hands a script's requests to the spawners of its level scene, as they stand at the time of the call.</summary>

@@ -4,7 +4,6 @@ using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Engine.UI;
 using Spinward.Game.Analytics;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;

@@ -1,4 +1,3 @@
-using Spinward.Game.Enemies;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Menu;

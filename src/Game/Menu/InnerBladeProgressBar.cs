@@ -1,5 +1,4 @@
 using Spinward.Engine.Animation;
-using Spinward.Game.Enemies;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Menu;

@@ -6,7 +6,6 @@ using Spinward.Engine.UI;
 using Spinward.Game.Ads;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Shell;
 using Spinward.Game.State;

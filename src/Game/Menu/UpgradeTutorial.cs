@@ -1,6 +1,5 @@
 using System.Collections;
 using Spinward.Engine.UI;
-using Spinward.Game.Enemies;
 using Spinward.Game.State;
 
 namespace Spinward.Game.Menu;

@@ -1,6 +1,5 @@
 using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
-using Spinward.Game.Enemies;
 using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Player;

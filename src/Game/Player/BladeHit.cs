@@ -1,5 +1,4 @@
 using Spinward.Engine.Physics;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Player;
 

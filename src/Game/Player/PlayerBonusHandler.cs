@@ -1,6 +1,5 @@
 using System.Collections;
 using Spinward.Engine.Animation;
-using Spinward.Game.Enemies;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
 

@@ -1,6 +1,5 @@
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.State;
 

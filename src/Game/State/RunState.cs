@@ -2,7 +2,6 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Audio;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.UI;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.State;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Spinward.Engine.Storage;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.State;
 

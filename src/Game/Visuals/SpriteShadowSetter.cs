@@ -1,4 +1,3 @@
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 
 namespace Spinward.Game.Visuals;

@@ -3,7 +3,6 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.UI;
 using Spinward.Game.Common;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.State;

@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
@@ -5,7 +6,6 @@ using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Game.Bosses;
 using Spinward.Game.Content.Bosses;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 
 namespace Spinward.Game.Tests.Bosses;

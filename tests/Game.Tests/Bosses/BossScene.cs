@@ -6,13 +6,13 @@ using Spinward.Game.Bosses;
 using Spinward.Game.Content.Bosses;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
 using Spinward.Game.Common;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Bosses;
 

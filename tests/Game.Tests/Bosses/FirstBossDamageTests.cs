@@ -1,11 +1,12 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
 using Spinward.Engine.UI;
 using Spinward.Game.Bosses;
 using Spinward.Game.Coins;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Bosses;
 

@@ -6,11 +6,11 @@ using Spinward.Game.Coins;
 using Spinward.Game.Content.Bosses;
 using Spinward.Game.Content.Coins;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.Tests.Enemies;
 using Spinward.Game.Common;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Bosses;
 

@@ -5,12 +5,12 @@ using Spinward.Game.Bosses;
 using Spinward.Game.Content.Bosses;
 using Spinward.Game.Content.Enemies;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.Tests.Enemies;
 using Xunit;
 using Spinward.Game.Common;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Bosses;
 

@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
@@ -5,9 +6,9 @@ using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Enemies;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.State;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Enemies;
 

@@ -1,6 +1,6 @@
 using Spinward.Engine.Rendering;
-using Spinward.Game.Enemies;
 using Spinward.Game.Visuals;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Enemies;
 

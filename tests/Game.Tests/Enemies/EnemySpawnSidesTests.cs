@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Game.Enemies;
 

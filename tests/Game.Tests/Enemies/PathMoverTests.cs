@@ -1,8 +1,8 @@
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
-using Spinward.Game.Enemies;
 using Xunit;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Enemies;
 

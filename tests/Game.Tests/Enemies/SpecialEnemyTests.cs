@@ -4,10 +4,10 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Pathfinding;
 using Spinward.Engine.Physics;
 using Spinward.Game.Content.Enemies;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Xunit;
 using Spinward.Game.Common;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Enemies;
 

@@ -1,8 +1,8 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Levels;
 using Spinward.Game.Player;

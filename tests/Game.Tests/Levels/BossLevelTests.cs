@@ -1,14 +1,15 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Game.Bosses;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
 using Spinward.Game.Player;
 using Spinward.Game.State;
 using Spinward.Game.Tests.Enemies;
 using Spinward.Game.Tests.Level;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Levels;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Pathfinding;
-using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
 using Spinward.Game.Player;
 using Spinward.Game.State;
 using Spinward.Game.Tests.Level;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Levels;
 

@@ -1,6 +1,6 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
 
 namespace Spinward.Game.Tests.Levels;

@@ -1,5 +1,5 @@
+using Spinward.Game.Common;
 using System.Numerics;
-using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
 
 namespace Spinward.Game.Tests.Levels;

@@ -4,7 +4,6 @@ using Spinward.Engine.Storage;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Menu;
 using Spinward.Game.Content.Shell;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.State;
 

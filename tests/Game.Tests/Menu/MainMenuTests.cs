@@ -1,9 +1,9 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Audio;
 using Spinward.Engine.Core;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Coins;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;

@@ -1,4 +1,4 @@
-using Spinward.Game.Enemies;
+using Spinward.Game.Common;
 using Spinward.Game.Menu;
 
 namespace Spinward.Game.Tests.Menu;

@@ -1,7 +1,7 @@
+using Spinward.Game.Common;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.UI;
 using Spinward.Game.Content.Menu;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.State;
 

@@ -1,6 +1,6 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.State;

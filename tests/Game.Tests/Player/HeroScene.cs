@@ -9,7 +9,6 @@ using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
 using Spinward.Game.State;
-using Spinward.Game.Enemies;
 using Spinward.Game.Common;
 
 namespace Spinward.Game.Tests.Player;

@@ -1,3 +1,4 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Game.Content.Enemies;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Game.Content.Enemies;
 using Spinward.Game.Content.Level;
-using Spinward.Game.Enemies;
 using Spinward.Game.Player;
 using Spinward.Game.State;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.Player;
 

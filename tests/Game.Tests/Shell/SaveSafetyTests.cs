@@ -1,7 +1,7 @@
+using Spinward.Game.Common;
 using System.Diagnostics;
 using System.Text.Json;
 using Spinward.Engine.Storage;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 
 namespace Spinward.Game.Tests.Shell;

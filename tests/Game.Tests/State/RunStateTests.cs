@@ -2,12 +2,12 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Coins;
 using Spinward.Game.Common;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
 using Spinward.Game.State;
 using Spinward.Game.Visuals;
+using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.State;
 

@@ -1,7 +1,7 @@
+using Spinward.Game.Common;
 using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.State;
-using Spinward.Game.Enemies;
 
 namespace Spinward.Game.Tests.State;
 

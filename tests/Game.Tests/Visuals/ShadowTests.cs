@@ -1,8 +1,8 @@
+using Spinward.Game.Common;
 using System.Numerics;
 using Spinward.Engine.Core;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
-using Spinward.Game.Enemies;
 using Spinward.Game.Menu;
 using Spinward.Game.Visuals;
 

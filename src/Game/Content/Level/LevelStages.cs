@@ -1,5 +1,4 @@
 using Spinward.Game.Content.Level.Stages;
-using Spinward.Game.Enemies;
 using Spinward.Game.Levels;
 using static Spinward.Game.Content.Level.Stages.PathEnemies;
 using Block = Spinward.Game.Content.Level.Stages.StageObstacles.Block;

@@ -5,7 +5,6 @@ using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Content.Coins;
 using Spinward.Game.Content.Demo;
-using Spinward.Game.Enemies;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Shell;

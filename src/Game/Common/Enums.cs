@@ -1,4 +1,4 @@
-namespace Spinward.Game.Enemies;
+namespace Spinward.Game.Common;
 
 /// <summary>The game's shared enumerations, with the values stored data and level scripts rely on.</summary>
 public static class Enums
