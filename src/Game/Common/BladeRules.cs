@@ -15,4 +15,21 @@ public static class BladeRules
             if (SpriteChangeLevels[i] == bladeLevel) return true;
         return false;
     }
+
+    /// <summary>Index of the last look a level has reached; 0 below the first, which shares its place.</summary>
+    public static int LookIndexOf(int bladeLevel)
+    {
+        int index = 0;
+        for (int i = 0; i < SpriteChangeLevels.Count; i++)
+            if (bladeLevel >= SpriteChangeLevels[i]) index = i;
+        return index;
+    }
+
+    /// <summary>The light a level lights among the looks: 0 before the first new look, then one more per look.</summary>
+    public static int LightIndexOf(int bladeLevel)
+    {
+        for (int i = SpriteChangeLevels.Count - 1; i >= 0; i--)
+            if (bladeLevel >= SpriteChangeLevels[i]) return i + 1;
+        return 0;
+    }
 }

@@ -13,7 +13,9 @@ namespace Spinward.Game.Menu;
 /// <summary>
 /// The two upgrade windows that open from the menu's podiums: the outer ring's (one level for every hero) and
 /// the current hero's inner blade's. Each shows the level, the attack and the price of the next level, and
-/// buys it; the outer window also carries the strip of blade looks and the lights of the looks earned.
+/// buys it; the outer window also carries the strip of blade looks and the lights of the looks earned. This
+/// class holds the windows' references and buys; what they show is <see cref="UpgradeWindowView"/>'s, their
+/// opening and closing <see cref="UpgradePodiums"/>'.
 /// </summary>
 public class BladeImprover : Component
 {
@@ -68,24 +70,19 @@ public class BladeImprover : Component
     public Text? ThirsBladeLvlText;
     public Text? FourthBladeLvlText;
 
+    UpgradeWindowView? view;
+    UpgradePodiums? podiums;
+
+    UpgradeWindowView View => view ??= new UpgradeWindowView(this);
+    UpgradePodiums Podiums => podiums ??= new UpgradePodiums(this);
+
     public static bool IsSpriteChangeLvl(int bladeLvl) => BladeRules.IsSpriteChangeLevel(bladeLvl);
 
     /// <summary>Index of the last look a blade level has reached; 0 below the first, which shares its place.</summary>
-    public static int GetSpriteChangeLvlIndex(int bladeLvl)
-    {
-        int index = 0;
-        for (int i = 0; i < outerBladeSpriteChangeLvls.Count; i++)
-            if (bladeLvl >= outerBladeSpriteChangeLvls[i]) index = i;
-        return index;
-    }
+    public static int GetSpriteChangeLvlIndex(int bladeLvl) => BladeRules.LookIndexOf(bladeLvl);
 
     /// <summary>The light a blade level lights: 0 before the first new look, then one more per look.</summary>
-    public static int LightIndexFor(int bladeLvl)
-    {
-        for (int i = outerBladeSpriteChangeLvls.Count - 1; i >= 0; i--)
-            if (bladeLvl >= outerBladeSpriteChangeLvls[i]) return i + 1;
-        return 0;
-    }
+    public static int LightIndexFor(int bladeLvl) => BladeRules.LightIndexOf(bladeLvl);
 
     public void CanTapUpgradeButton(bool value) => canTapUpgradeButton = value;
     public void CanTapOnBlades(bool value) => canTapOnBlades = value;
@@ -96,7 +93,7 @@ public class BladeImprover : Component
         // The inner blades come with the first hero.
         SetActive(InnerBlades, StateHolder.HeroUnlocked(Enums.Heroes.First));
         int outer = StateHolder.GetOuterBladeLevel();
-        ShiftBladeProgressLight(outer, animate: false);
+        View.ShiftBladeProgressLight(outer, animate: false);
         barScroller?.ScrollTowdardsLvl(outer);
         ResetBladePictureLvlTexts();
     }
@@ -160,7 +157,7 @@ public class BladeImprover : Component
         StateHolder.SetInnerBladeAttack(blade, BladeLevelToAttackHolder.GetInnerBladeAttackForLevel(level));
         Pay(price);
         UpdateInnerBladePurchaseWindow();
-        SetText(LevelLabel(blade), level.ToString());
+        SetText(View.LevelLabel(blade), level.ToString());
     }
 
     void Pay(int price)
@@ -193,212 +190,37 @@ public class BladeImprover : Component
         canTapUpgradeButton = true;
     }
 
+    // What the windows show: the view does the work (UpgradeWindowView).
+
     /// <summary>Both windows read the player's coins again, after coins came in from elsewhere.</summary>
-    public void CheckForImprove()
-    {
-        UpdateOuterBladePurchaseWindow();
-        UpdateInnerBladePurchaseWindow();
-    }
+    public void CheckForImprove() => View.CheckForImprove();
 
-    public void UpdateOuterBladePurchaseWindow()
-    {
-        int level = StateHolder.GetOuterBladeLevel();
-        SetText(outerBladeLevelText, level.ToString());
-        SetText(outerBladeAttackText, StateHolder.GetOuterBladeAttack().ToString());
-        ShowPrice(Enums.BladeType.Outer, level, outerBladePriceText, outerBladeButtonImage, outerBladeButtonCoinImage,
-            outerBladeButtonAvailable, outerBladeButtonLvlMax);
-    }
+    public void UpdateOuterBladePurchaseWindow() => View.UpdateOuterBladePurchaseWindow();
 
-    public void UpdateInnerBladePurchaseWindow()
-    {
-        var blade = CurrentPlayerState.GetCurrentInnerBlades();
-        int level = StateHolder.GetInnerBladeLevel(blade);
-        SetText(innerBladeAttackText, StateHolder.GetInnerBladeAttack(blade).ToString());
-        ShowPrice(Enums.BladeType.Inner, level, innerBladePriceText, innerBladeButtonImage, innerBladeButtonCoinImage,
-            innerBladeButtonAvailable, innerBladeButtonLvlMax);
-        if (!FullImproveBlades.EnabledTrial || FullImproveBlades.LastInnerBlades != blade) return;
-        SetText(innerBladeAttackText, "Max");
-        SetText(CaptionLabel(blade), "Max");
-        SetText(LevelLabel(blade), "");
-        SetActive(innerBladeButtonAvailable, false);
-        SetActive(innerBladeButtonLvlMax, true);
-    }
+    public void UpdateInnerBladePurchaseWindow() => View.UpdateInnerBladePurchaseWindow();
 
-    void ShowPrice(Enums.BladeType type, int level, Text? priceText, Image? button, Image? coin, GameObject? available, GameObject? max)
-    {
-        bool canImprove = UpgradePriceManager.CanImprove(type, level);
-        if (canImprove)
-        {
-            int price = UpgradePriceManager.GetImprovePrice(type, level + 1);
-            SetText(priceText, price.ToString());
-            var tint = CanPurchase(price) ? purchaseAvailable : purchaseUnavailable;
-            if (button is not null) button.color = tint;
-            if (coin is not null) coin.color = tint;
-        }
-        SetActive(available, canImprove);
-        SetActive(max, !canImprove);
-    }
+    public void ResetBladePictureLvlTexts() => View.ResetBladePictureLvlTexts();
 
-    public void ResetBladePictureLvlTexts()
-    {
-        foreach (var blade in Enum.GetValues<Enums.InnerBlades>())
-        {
-            SetText(LevelLabel(blade), StateHolder.GetInnerBladeLevel(blade).ToString());
-            SetText(CaptionLabel(blade), "Lv.");
-        }
-    }
+    public void SetAsLocked(int stage) => View.SetAsLocked(stage);
 
-    public void SetAsLocked(int stage)
-    {
-        SetActive(unlockedUpgradeBar, false);
-        SetActive(lockedUpgradeBar, true);
-        SetText(unlockStage, stage.ToString());
-    }
+    public void SetAsUnlocked() => View.SetAsUnlocked();
 
-    public void SetAsUnlocked()
-    {
-        SetActive(unlockedUpgradeBar, true);
-        SetActive(lockedUpgradeBar, false);
-    }
+    public void ShiftBladeProgressLight(int bladeLvl) => View.ShiftBladeProgressLight(bladeLvl, animate: true);
 
-    public void ShiftBladeProgressLight(int bladeLvl) => ShiftBladeProgressLight(bladeLvl, animate: true);
+    // Opening and closing the windows from the podiums: the podiums do the work (UpgradePodiums).
 
-    void ShiftBladeProgressLight(int bladeLvl, bool animate)
-    {
-        foreach (var light in bladeProgressLights) light.enabled = false;
-        int lit = LightIndexFor(bladeLvl);
-        if (lit < bladeProgressLights.Length) bladeProgressLights[lit].enabled = true;
-        if (animate && lit > 0 && lit < progressLightsShifted.Length) progressLightsShifted[lit]?.Play();
-    }
+    public void ShowOuterBlades() => Podiums.ShowOuterBlades();
 
-    static bool Open(GameObject? window) => IsAlive(window) && window!.activeSelf;
+    public void ShowInnerBlades() => Podiums.ShowInnerBlades();
 
-    public void ShowOuterBlades()
-    {
-        if (!canTapOnBlades || !MenuManager.canChangeHero) return;
-        canTapOnBlades = false;
-        var a = animationContainer;
-        if (Open(InnerBladesUpgradeWindow))
-        {
-            SetActive(InnerBladesUpgradeWindow, false);
-            SetActive(InnerBladesProgressWindow, false);
-            a?.PlayAnimation(a.innerBladesStand, "LowerBlades");
-        }
-        SetActive(OuterBlades, true);
-        SetActive(InnerBlades, false);
-        if (Open(OuterBladesUpgradeWindow))
-        {
-            StartCoroutine(Close(OuterBladesUpgradeWindow, OuterBladesProgressWindow, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation));
-            return;
-        }
-        UpdateOuterBladePurchaseWindow();
-        StartCoroutine(Opening(OuterBladesUpgradeWindow, OuterBladesProgressWindow, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation));
-    }
+    public void HideBlades() => Podiums.HideBlades();
 
-    public void ShowInnerBlades()
-    {
-        if (!canTapOnBlades || !MenuManager.canChangeHero) return;
-        canTapOnBlades = false;
-        var a = animationContainer;
-        if (Open(OuterBladesUpgradeWindow))
-        {
-            SetActive(OuterBladesUpgradeWindow, false);
-            SetActive(OuterBladesProgressWindow, false);
-            a?.PlayAnimation(a.outerBladesStand, "LowerBlades");
-        }
-        SetActive(InnerBlades, true);
-        SetActive(OuterBlades, false);
-        if (Open(InnerBladesUpgradeWindow))
-        {
-            StartCoroutine(Close(InnerBladesUpgradeWindow, InnerBladesProgressWindow, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation));
-            return;
-        }
-        UpdateInnerBladePurchaseWindow();
-        StartCoroutine(Opening(InnerBladesUpgradeWindow, InnerBladesProgressWindow, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation));
-    }
-
-    public void HideBlades()
-    {
-        if (!canTapOnBlades) return;
-        var a = animationContainer;
-        canTapOnBlades = false;
-        if (Open(OuterBladesUpgradeWindow))
-            StartCoroutine(Close(OuterBladesUpgradeWindow, OuterBladesProgressWindow, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation));
-        else if (Open(InnerBladesUpgradeWindow))
-            StartCoroutine(Close(InnerBladesUpgradeWindow, InnerBladesProgressWindow, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation));
-        else
-        {
-            Log.Error("Unexpected condition");
-            canTapOnBlades = true;
-        }
-    }
-
-    IEnumerator Opening(GameObject? window, GameObject? progress, AnimationPlayer? stand, AnimationPlayer? bar)
-    {
-        animationContainer?.PlayAnimation(stand, "LiftBlades");
-        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerLift");
-        SetActive(BladeUpgradeBackgroundImage, true);
-        menu?.SetTapToStartActive(false);
-        menu?.EnableStart(false);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
-        SetActive(window, true);
-        SetActive(progress, true);
-        bar?.Play("BladesChoiceAppear");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(bar, "BladesChoiceAppear"));
-        canTapOnBlades = true;
-    }
-
-    IEnumerator Close(GameObject? window, GameObject? progress, AnimationPlayer? stand, AnimationPlayer? bar)
-    {
-        bar?.Play("BladesChoiceDisappear");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(bar, "BladesChoiceDisappear"));
-        SetActive(window, false);
-        SetActive(progress, false);
-        SetActive(OuterBlades, true);
-        if (StateHolder.HeroUnlocked(Enums.Heroes.First)) SetActive(InnerBlades, true);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
-        animationContainer?.PlayAnimation(stand, "LowerBlades");
-        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerLower");
-        SetActive(BladeUpgradeBackgroundImage, false);
-        menu?.SetTapToStartActive(true);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerLower"));
-        // A locked hero may be browsed, never taken into a level.
-        if (!StateHolder.HeroUnlocked(CurrentPlayerState.GetCurrentHero()))
-        {
-            CurrentPlayerState.SetCurrentHero(StateHolder.GetLastHero());
-            CurrentPlayerState.SetCurrentInnerBlades(StateHolder.GetLastInnerBlade());
-            menu?.StartCoroutine(menu.SetHeroToLastUnlocked());
-            menu?.bladeProgressBar?.SetCurrentBladeIcon(StateHolder.GetLastInnerBlade());
-            SetAsUnlocked();
-        }
-        menu?.EnableStart(true);
-        canTapOnBlades = true;
-    }
-
-    Text? LevelLabel(Enums.InnerBlades blade) => blade switch
-    {
-        Enums.InnerBlades.First => firstBladesLvl,
-        Enums.InnerBlades.Second => secondBladesLvl,
-        Enums.InnerBlades.Third => thirdBladesLvl,
-        Enums.InnerBlades.Fourth => fourthBladesLvl,
-        _ => null,
-    };
-
-    Text? CaptionLabel(Enums.InnerBlades blade) => blade switch
-    {
-        Enums.InnerBlades.First => FirstBladeLvlText,
-        Enums.InnerBlades.Second => SecondBladeLvlText,
-        Enums.InnerBlades.Third => ThirsBladeLvlText,
-        Enums.InnerBlades.Fourth => FourthBladeLvlText,
-        _ => null,
-    };
-
-    static void SetText(Text? label, string text)
+    internal static void SetText(Text? label, string text)
     {
         if (label is not null) label.text = text;
     }
 
-    static void SetActive(GameObject? go, bool value)
+    internal static void SetActive(GameObject? go, bool value)
     {
         if (IsAlive(go)) go!.SetActive(value);
     }

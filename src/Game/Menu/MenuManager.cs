@@ -3,7 +3,6 @@ using Spinward.Engine.Animation;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.Resources;
 using Spinward.Engine.UI;
-using Spinward.Game.Ads;
 using Spinward.Game.Analytics;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
@@ -15,10 +14,10 @@ namespace Spinward.Game.Menu;
 
 /// <summary>
 /// The main menu's hub: the coin and energy labels, the start area, the energy check and charge, the short
-/// notices, the podiums' upgrade markers, the hero and its rings, the hero change, the three reward windows
-/// (free coins, free energy, the basket's offline profit), the settings panel, and the return from a level
-/// that pays the level's reward and announces a new hero. It sits on the persistent menu root and outlives
-/// every level scene; the hero and its rings come again with each menu scene.
+/// notices, the podiums' upgrade markers, the settings panel, and the return from a level that pays the level's
+/// reward and announces a new hero. It holds the menu's references; the hero on its stand (<see cref="MenuHeroStage"/>)
+/// and the coins and energy coming in (<see cref="MenuRewards"/>) are worked by their own classes. It sits on the
+/// persistent menu root and outlives every level scene; the hero and its rings come again with each menu scene.
 /// </summary>
 public class MenuManager : Component
 {
@@ -89,6 +88,11 @@ public class MenuManager : Component
 
     GameObject? notice;
     bool startEnabled = true;
+    MenuHeroStage? stage;
+    MenuRewards? rewards;
+
+    MenuHeroStage Stage => stage ??= new MenuHeroStage(this);
+    MenuRewards Rewards => rewards ??= new MenuRewards(this);
 
     public static bool LevelLaunched() => levelLaunched;
     public static void SetLevelLaunched(bool value) => levelLaunched = value;
@@ -191,7 +195,7 @@ public class MenuManager : Component
     }
 
     // A locked hero may be browsed, never taken into a level: the hint says what unlocks it instead.
-    void RefreshStart()
+    internal void RefreshStart()
     {
         var hero = CurrentPlayerState.GetCurrentHero();
         bool unlocked = StateHolder.HeroUnlocked(hero);
@@ -220,107 +224,28 @@ public class MenuManager : Component
     static bool Affordable(Enums.BladeType type, int level) =>
         UpgradePriceManager.CanImprove(type, level) && StateHolder.GetPlayerCoins() >= UpgradePriceManager.GetImprovePrice(type, level + 1);
 
-    public void ResetOuterBlades(Sprite? sprite)
-    {
-        spriteSetter?.SetOuterBladeSprite(sprite);
-        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Outer);
-    }
+    public void ResetOuterBlades(Sprite? sprite) => Stage.ResetOuterBlades(sprite);
 
     /// <summary>The chosen hero's picture on the hero, its inner blade on the inner ring, and their shadows after them.</summary>
-    public void ResetHero()
-    {
-        spriteSetter?.SetPlayerSprite(ResourceSprites.GetPlayerSprite(CurrentPlayerState.GetCurrentHero()));
-        spriteSetter?.SetInnerRingSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
-        spriteShadowSetter?.ResetPlayerShadow();
-        spriteShadowSetter?.ResetBladesShadow(Enums.BladeType.Inner);
-    }
+    public void ResetHero() => Stage.ResetHero();
 
     /// <summary>The chosen inner blade on the inner podium.</summary>
-    public void ResetMenuBlades() =>
-        spriteSetter?.SetInnerPodiumSprite(ResourceSprites.GetInnerBladeSprite(CurrentPlayerState.GetCurrentInnerBlades()));
+    public void ResetMenuBlades() => Stage.ResetMenuBlades();
 
-    void ShowInnerRing(bool show)
-    {
-        if (!IsAlive(InnerPlayerBlades)) return;
-        InnerPlayerBlades!.gameObject.SetActive(show);
-        InnerPlayerBlades.enabled = show;
-    }
+    void ShowInnerRing(bool show) => Stage.ShowInnerRing(show);
 
-    // Heroes
+    // Heroes: the stage does the work (MenuHeroStage).
 
     /// <summary>The first unlocked hero takes the stage: its inner ring comes in and the outer podium makes room for the inner one.</summary>
-    public void EnableFirstHero()
-    {
-        CurrentPlayerState.SetCurrentHero(Enums.Heroes.First);
-        CurrentPlayerState.SetCurrentInnerBlades(Enums.InnerBlades.First);
-        ShowInnerRing(true);
-        StartCoroutine(InnerStandIn());
-        ResetHero();
-        ResetMenuBlades();
-        bladeProgressBar?.SetCurrentBladeIcon(Enums.InnerBlades.First);
-        RefreshStart();
-    }
-
-    IEnumerator InnerStandIn()
-    {
-        if (IsAlive(InnerPlayerBlades)) InnerPlayerBlades!.enabled = true;
-        var stand = animationContainer?.outerBladesStand;
-        animationContainer?.PlayAnimation(stand, "SlideLeft");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "SlideLeft"));
-        SetActive(InnerBladesStand, true);
-        SetActive(HeroSelector, true);
-    }
+    public void EnableFirstHero() => Stage.EnableFirstHero();
 
     /// <summary>The selector has chosen a hero: the hero swaps halfway through its change clip, and the windows follow.</summary>
-    public IEnumerator ChangeHero()
-    {
-        var hero = CurrentPlayerState.GetCurrentHero();
-        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerChange");
-        ResetMenuBlades();
-        if (StateHolder.HeroUnlocked(hero)) bladeImprover?.SetAsUnlocked();
-        else bladeImprover?.SetAsLocked(BossLevels.GetHeroUnlockStage(hero));
-        if (hero == StateHolder.GetLastHero()) SetActive(newHeroUnlocked, false);
-        bladeImprover?.UpdateInnerBladePurchaseWindow();
-        RefreshStart();
-        float half = MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange") / 2f;
-        yield return new WaitForSeconds(half);
-        ResetHero();
-        StartCoroutine(PlayHeroChangeAnimation(hero));
-        yield return new WaitForSeconds(half);
-        canChangeHero = true;
-    }
+    public IEnumerator ChangeHero() => Stage.ChangeHero();
 
     /// <summary>Back to the last unlocked hero after a locked one was browsed; the caller has chosen it already.</summary>
-    public IEnumerator SetHeroToLastUnlocked()
-    {
-        canChangeHero = false;
-        animationContainer?.PlayAnimation(animationContainer.playerAnimation, "PlayerChange");
-        float half = MenuAnimationContainer.ClipLength(animationContainer?.playerAnimation, "PlayerChange") / 2f;
-        yield return new WaitForSeconds(half);
-        ResetHero();
-        ResetMenuBlades();
-        RefreshStart();
-        StartCoroutine(PlayHeroChangeAnimation(CurrentPlayerState.GetCurrentHero()));
-        yield return new WaitForSeconds(half);
-        canChangeHero = true;
-    }
+    public IEnumerator SetHeroToLastUnlocked() => Stage.SetHeroToLastUnlocked();
 
-    public IEnumerator PlayHeroChangeAnimation(Enums.Heroes currentHero)
-    {
-        if (currentHero is < Enums.Heroes.First or > Enums.Heroes.Fourth || !IsAlive(heroChanged)) yield break;
-        int hero = (int)currentHero;
-        heroChanged!.SetInteger("hero", hero);
-        yield return new WaitForSeconds(HeroClipLength(hero - 1));
-        if (IsAlive(heroChanged)) heroChanged!.SetInteger("hero", 0);
-    }
-
-    // The controller's hero clips, in hero order, after its resting state.
-    float HeroClipLength(int index)
-    {
-        if (heroChanged?.runtimeAnimatorController is not { } controller) return 0f;
-        var clips = controller.States.Where(s => s.name != controller.defaultState && s.clip is not null).Select(s => s.clip!).ToArray();
-        return index >= 0 && index < clips.Length ? clips[index].length : 0f;
-    }
+    public IEnumerator PlayHeroChangeAnimation(Enums.Heroes currentHero) => Stage.PlayHeroChangeAnimation(currentHero);
 
     // The menu as a whole
 
@@ -358,90 +283,22 @@ public class MenuManager : Component
         canReceiveCoins = true;
     }
 
-    // Crediting coins
+    // Coins and energy coming in: the rewards do the work (MenuRewards).
 
     /// <summary>
     /// Credits coins with a shower of menu coins from <paramref name="from"/> (by default the hero's place); the
     /// label climbs as the coins land. Refused while one is pending.
     /// </summary>
-    public void GetLevelReward(int levelCoins, Vector2? from = null)
-    {
-        if (levelCoins <= 0 || !canReceiveCoins) return;
-        Credit(levelCoins, from);
-    }
-
-    void Credit(int coins, Vector2? from = null)
-    {
-        canReceiveCoins = false;
-        int before = StateHolder.GetPlayerCoins();
-        if (coinsSpawner is not null)
-        {
-            // Under the camera of the menu scene now open, which may be a new one since the spawner woke.
-            coinsSpawner.SetDefaultPosition();
-            coinsSpawner.SpawnCoins(from ?? coinSpawnPosition, menuCoinSpawnNumber);
-        }
-        StateHolder.ResetPlayerCoins(coins);
-        // Coins paid are the player's from now on, whatever happens to the game.
-        if (App.Current is not null) StateHolder.Checkpoint();
-        StartCoroutine(ReceiveCoinsAfter(coinTextUpdateDelay));
-        StartCoroutine(CoinsLand(before));
-        CheckForBladesUpgrade(Enums.BladeType.Outer);
-        CheckForBladesUpgrade(Enums.BladeType.Inner);
-    }
-
-    IEnumerator ReceiveCoinsAfter(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        canReceiveCoins = true;
-    }
-
-    // The label counts up one share per coin that reaches it, and ends on the player's total.
-    IEnumerator CoinsLand(int from)
-    {
-        int flying = FindObjectsOfType<MenuCoin>().Length, spawned = Math.Max(1, flying);
-        while (flying > 0)
-        {
-            int to = StateHolder.GetPlayerCoins();
-            UpdateCoinsText(to - (int)((long)(to - from) * flying / spawned));
-            yield return null;
-            flying = Math.Min(spawned, FindObjectsOfType<MenuCoin>().Length);
-        }
-        UpdateCoinsText(StateHolder.GetPlayerCoins());
-    }
-
-    // The basket's offline profit
+    public void GetLevelReward(int levelCoins, Vector2? from = null) => Rewards.GetLevelReward(levelCoins, from);
 
     /// <summary>The basket button: a full basket opens its window, a part-filled one pays out, an empty one says so.</summary>
-    public void GetCoinsFromBasket()
-    {
-        if (coinBasket is null) return;
-        if (coinBasket.IsFull()) ShowOfflineProfitWindow(true);
-        else if (!coinBasket.IsEmpty()) ReceiveBasketCoins(1);
-        else Notice(noEarnings);
-    }
+    public void GetCoinsFromBasket() => Rewards.GetCoinsFromBasket();
 
-    public void ReceiveBasketCoinsForAds() => VideoReward.Offer(GameLog.GAME_PARAM.GET_OFFLINE_PROFIT, () => ReceiveBasketCoins(3));
+    public void ReceiveBasketCoinsForAds() => Rewards.ReceiveBasketCoinsForAds();
 
-    public void ReceiveBasketCoins(int multiplier)
-    {
-        if (!canReceiveCoins || coinBasket is null) return;
-        ShowOfflineProfitWindow(false);
-        // The basket's coins pour out of the basket.
-        var camera = Camera.main;
-        Vector2? basket = camera is not null ? camera.ScreenToWorldPoint(coinBasket.transform.position) : null;
-        GetLevelReward(multiplier * coinBasket.GetCoinsFromBasket(), basket);
-        if (multiplier == 1) GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.GET_OFFLINE_PROFIT);
-    }
+    public void ReceiveBasketCoins(int multiplier) => Rewards.ReceiveBasketCoins(multiplier);
 
-    public void ShowOfflineProfitWindow(bool show)
-    {
-        SetActive(OfflineProfit, show);
-        if (OfflineProfitText is not null) OfflineProfitText.text = StateHolder.GetCoinsInBasket().ToString();
-        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK,
-            show ? GameLog.GAME_PARAM.SHOW_OFFLINE_PROFIT : GameLog.GAME_PARAM.HIDE_OFFLINE_PROFIT);
-    }
-
-    // Free coins
+    public void ShowOfflineProfitWindow(bool show) => Rewards.ShowOfflineProfitWindow(show);
 
     /// <summary>What the free-coins window gives at a current level.</summary>
     public static int GetRewardCoinsNumber(int currentLevel) => currentLevel switch
@@ -458,80 +315,24 @@ public class MenuManager : Component
     public static int GetRewardEnergyNumber() => rewardEnergy;
 
     /// <summary>An upgrade the player cannot pay for: the free-coins window, or a notice while the menu has none.</summary>
-    public void ShowGetCoinsWindowFromImproveBlades()
-    {
-        _shownCoinsFromImproveBlade = true;
-        if (IsAlive(GetCoinsWindow)) ShowGetCoinsWindow(true);
-        else Notice(noCoins);
-    }
+    public void ShowGetCoinsWindowFromImproveBlades() => Rewards.ShowGetCoinsWindowFromImproveBlades();
 
-    public void ShowGetCoinsWindow(bool show)
-    {
-        AudioController.Instance.PlayBtnClick();
-        SetActive(GetCoinsWindow, show);
-        if (show)
-        {
-            if (GetCoinsText is not null) GetCoinsText.text = GetRewardCoinsNumber().ToString();
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.SHOW_COINS_WINDOW);
-        }
-        else
-        {
-            _shownCoinsFromImproveBlade = false;
-            GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.HIDE_COINS_WINDOW);
-        }
-    }
+    public void ShowGetCoinsWindow(bool show) => Rewards.ShowGetCoinsWindow(show);
 
-    public void ShowGetCoinsButton(bool show) => SetActive(GetCoinsButton, show);
+    public void ShowGetCoinsButton(bool show) => Rewards.ShowGetCoinsButton(show);
 
-    public void GetCoinsForAds()
-    {
-        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_COINS);
-        VideoReward.Offer(GameLog.GAME_PARAM.ADD_COINS, () =>
-        {
-            GetCoinsForReward();
-            bladeImprover?.CheckForImprove();
-        }, () =>
-        {
-            if (_shownCoinsFromImproveBlade) GlobalAds.ShowInterstitialAd(null, null);
-        });
-    }
+    public void GetCoinsForAds() => Rewards.GetCoinsForAds();
 
-    public void GetCoinsForReward()
-    {
-        if (!canReceiveCoins) return;
-        SetActive(GetCoinsWindow, false);
-        _shownCoinsFromImproveBlade = false;
-        ShowGetCoinsButton(false);
-        Credit(GetRewardCoinsNumber());
-    }
+    public void GetCoinsForReward() => Rewards.GetCoinsForReward();
 
-    // Free energy
+    public void ShowEnergyWindow(bool show) => Rewards.ShowEnergyWindow(show);
 
-    public void ShowEnergyWindow(bool show)
-    {
-        AudioController.Instance.PlayBtnClick();
-        SetActive(GetEnergyWindow, show);
-        if (GetEnergyText is not null) GetEnergyText.text = GetRewardEnergyNumber().ToString();
-        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK,
-            show ? GameLog.GAME_PARAM.SHOW_ENERGY_WINDOW : GameLog.GAME_PARAM.HIDE_ENERGY_WINDOW);
-    }
+    public void ShowEnergyButton(bool show) => Rewards.ShowEnergyButton(show);
 
-    public void ShowEnergyButton(bool show) => SetActive(GetEnergyButton, show);
-
-    public void GetEnergyForAds()
-    {
-        GameLog.LogActionEvent(GameLog.GAME_ACTION.BUTTON_CLICK, GameLog.GAME_PARAM.ADD_ENERGY);
-        VideoReward.Offer(GameLog.GAME_PARAM.ADD_ENERGY, GetEnergyForReward);
-    }
+    public void GetEnergyForAds() => Rewards.GetEnergyForAds();
 
     /// <summary>The free energy, past the cap if need be: the video was watched for all of it.</summary>
-    public void GetEnergyForReward()
-    {
-        StateHolder.SetPlayerEnergy(StateHolder.GetPlayerEnergy() + GetRewardEnergyNumber());
-        UpdateEnergyText(StateHolder.GetPlayerEnergy());
-        SetActive(GetEnergyWindow, false);
-        ShowEnergyButton(false);
-    }
+    public void GetEnergyForReward() => Rewards.GetEnergyForReward();
 
     // Back from a level
 
@@ -586,14 +387,14 @@ public class MenuManager : Component
     }
 
     // One notice at a time: a second tap while it is up does not stack another on it.
-    void Notice(Template? template)
+    internal void Notice(Template? template)
     {
         if (template is null || IsAlive(notice)) return;
         notice = Instantiate(template, Vector2.Zero, 0f);
         Destroy(notice, messageLifetime);
     }
 
-    static void SetActive(GameObject? go, bool value)
+    internal static void SetActive(GameObject? go, bool value)
     {
         if (IsAlive(go)) go!.SetActive(value);
     }
