@@ -45,10 +45,4 @@ public static class Resources
     }
 
     public static IEnumerable<string> Names => assets.Keys;
-
-    internal static void Clear()
-    {
-        assets.Clear();
-        reported.Clear();
-    }
 }

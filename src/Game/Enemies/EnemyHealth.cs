@@ -1,11 +1,9 @@
-using Spinward.Engine.Platform;
 using Spinward.Engine.Rendering;
 using Spinward.Engine.UI;
 using Spinward.Game.Coins;
 using Spinward.Game.Level;
 using Spinward.Game.Player;
 using Spinward.Game.Shell;
-using Spinward.Game.State;
 using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Enemies;
@@ -17,8 +15,6 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class EnemyHealth : Component
 {
-    const int KillVibrationMilliseconds = 40;
-
     public BladeSpawner? bladeSpawner;
     public RampageSpawner? rampageSpawner;
     public GameObject? killEffect;
@@ -85,7 +81,7 @@ public class EnemyHealth : Component
             bladeSpawner?.CastBlade(position);
             rampageSpawner?.SpawnRampage();
             CameraShaker.ShakeOnEnemyDeath();
-            if (VibrationOn()) Vibration.Vibrate(KillVibrationMilliseconds);
+            DeviceVibration.Vibrate();
         }
         finally
         {
@@ -155,7 +151,4 @@ public class EnemyHealth : Component
     public bool IsDead() => dead;
     public void SetSpreadSpikes(bool value) => spreadSpikes = value;
     public bool GetSpreadSpikes() => spreadSpikes;
-
-    // The switch is read from the loaded player state; before it is loaded there is nothing to honour.
-    static bool VibrationOn() => StateHolder.boolStates.Count > 0 && StateHolder.VibrationEnabled();
 }

@@ -153,7 +153,4 @@ public class GameWinner : Component
         }
         gates!.SetActive(false);
     }
-
-    /// <summary>A hook the gate animation may call.</summary>
-    public void FinishGateAnimation() { }
 }

@@ -39,7 +39,6 @@ public sealed class RunState
 
     // The player's state as loaded from the save and written back at each checkpoint (StateHolder).
     internal Dictionary<string, int> intStates = new();
-    internal Dictionary<string, float> floatStates = new();
     internal Dictionary<string, string> stringStates = new();
     internal Dictionary<string, bool> boolStates = new();
     internal bool changed;

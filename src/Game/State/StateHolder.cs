@@ -14,7 +14,6 @@ public static class StateHolder
     static RunState Run => RunState.Current;
 
     public static Dictionary<string, int> intStates => Run.intStates;
-    public static Dictionary<string, float> floatStates => Run.floatStates;
     public static Dictionary<string, string> stringStates => Run.stringStates;
     public static Dictionary<string, bool> boolStates => Run.boolStates;
 
@@ -166,7 +165,6 @@ public static class StateHolder
     {
         var run = Run;
         run.intStates = intKeys.ToDictionary(k => k, _ => 0);
-        run.floatStates = new Dictionary<string, float>();
         run.stringStates = stringKeys.ToDictionary(k => k, _ => "");
         run.boolStates = boolKeys.ToDictionary(k => k, _ => false);
         run.changed = false;
@@ -189,7 +187,6 @@ public static class StateHolder
             intStates[k] = clamped;
         }
         foreach (var (k, v) in intStates) Log.Info($"{k} = {v.ToString(CultureInfo.InvariantCulture)}");
-        foreach (var k in floatStates.Keys.ToArray()) floatStates[k] = Checked(store, k, "float", "a number") ? store.GetFloat(k, 0f) : 0f;
         foreach (var k in stringKeys)
         {
             string value = Checked(store, k, "string", "text") ? store.GetString(k, "") : "";
@@ -218,7 +215,6 @@ public static class StateHolder
     {
         var store = Store;
         foreach (var (k, v) in intStates) store.SetInt(k, v);
-        foreach (var (k, v) in floatStates) store.SetFloat(k, v);
         foreach (var (k, v) in stringStates) store.SetString(k, v);
         foreach (var (k, v) in boolStates) store.SetInt(k, v ? 1 : 0);
     }

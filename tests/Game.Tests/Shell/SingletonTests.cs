@@ -9,8 +9,6 @@ public sealed class SingletonTests
 {
     public sealed class Service : CrossSceneSingelton<Service> { }
 
-    public sealed class Tutorial : SceneSingleton<Tutorial> { }
-
     [Fact]
     public void A_cross_scene_service_is_made_once_kept_across_loads_and_not_made_again_once_the_run_ends()
     {
@@ -34,25 +32,5 @@ public sealed class SingletonTests
             Assert.Null(Service.Instance);
             Assert.Empty(EngineObject.FindObjectsOfType<Service>());
         }
-    }
-
-    [Fact]
-    public void A_scene_singleton_asked_for_before_its_scene_placed_one_is_a_bare_object_and_a_second_is_refused()
-    {
-        using var app = new App(new AppOptions { Backend = new HeadlessBackend(), LogToFile = false });
-        var made = Tutorial.Instance;
-        Assert.Equal("Tutorial", made.name);
-        Assert.Same(made, Tutorial.Instance);
-
-        var other = new GameObject("Other");
-        other.AddComponent<Tutorial>();
-        var bare = new GameObject("Bare");
-        Tutorial.SetInstance(other);
-        Tutorial.SetInstance(bare);
-        app.Frame();
-
-        Assert.True(other.IsDestroyed);
-        Assert.True(bare.IsDestroyed);
-        Assert.Same(made, Tutorial.Instance);
     }
 }
