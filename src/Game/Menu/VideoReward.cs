@@ -14,7 +14,8 @@ namespace Spinward.Game.Menu;
 public static class VideoReward
 {
     // What to do if the show just asked for fails instead of opening.
-    static Action? onFailed;
+    static Action? onFailed { get => RunState.Current.adShowFailed; set => RunState.Current.adShowFailed = value; }
+    // Whether this class hears the ad event log: the event outlives any run, so the subscription does too.
     static bool listening;
     /// <summary>A video of either kind is there to be shown.</summary>
     public static bool Ready => GlobalAds.IsRewardAdLoaded || GlobalAds.IsInterstitialAdLoaded;

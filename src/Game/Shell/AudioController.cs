@@ -18,10 +18,10 @@ public class AudioController : Singelton<AudioController>
     public const string AudioKey = "VIBRATION";
     public const string VibrationKey = "AUDIO";
 
-    static bool _audioBeforAdsEnabled;
+    static bool _audioBeforAdsEnabled { get => RunState.Current.audioOnBeforeAd; set => RunState.Current.audioOnBeforeAd = value; }
     // Quiet for an ad on screen. Only the volume goes: the player's switch stays as it is, so a game that ends
     // during an ad starts with its sound as the player left it.
-    static bool mutedForAd;
+    static bool mutedForAd { get => RunState.Current.mutedForAd; set => RunState.Current.mutedForAd = value; }
 
     public AudioSource SourceOne = null!;
     public AudioSource SourceTwo = null!;

@@ -69,6 +69,12 @@ public sealed class RunState
     internal int loseCounter;
     internal Enums.InnerBlades trialInnerBlade;
 
+    // Ads on screen: the audio switch as the ad found it and whether the ad muted the game; what to do if the show
+    // just asked for fails instead of opening.
+    internal bool audioOnBeforeAd;
+    internal bool mutedForAd;
+    internal Action? adShowFailed;
+
     // The testing buttons' press counts.
     internal int energyCheatClicks;
     internal int coinsCheatClicks;
