@@ -17,48 +17,38 @@ internal sealed class UpgradePodiums
 
     static bool Open(GameObject? window) => EngineObject.IsAlive(window) && window!.activeSelf;
 
-    public void ShowOuterBlades()
-    {
-        if (!owner.canTapOnBlades || !MenuManager.canChangeHero) return;
-        owner.canTapOnBlades = false;
-        var a = owner.animationContainer;
-        if (Open(owner.InnerBladesUpgradeWindow))
-        {
-            BladeImprover.SetActive(owner.InnerBladesUpgradeWindow, false);
-            BladeImprover.SetActive(owner.InnerBladesProgressWindow, false);
-            a?.PlayAnimation(a.innerBladesStand, "LowerBlades");
-        }
-        BladeImprover.SetActive(owner.OuterBlades, true);
-        BladeImprover.SetActive(owner.InnerBlades, false);
-        if (Open(owner.OuterBladesUpgradeWindow))
-        {
-            owner.StartCoroutine(Close(owner.OuterBladesUpgradeWindow, owner.OuterBladesProgressWindow, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation));
-            return;
-        }
-        owner.UpdateOuterBladePurchaseWindow();
-        owner.StartCoroutine(Opening(owner.OuterBladesUpgradeWindow, owner.OuterBladesProgressWindow, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation));
-    }
+    public void ShowOuterBlades() => Show(outer: true);
 
-    public void ShowInnerBlades()
+    public void ShowInnerBlades() => Show(outer: false);
+
+    // A touch on one podium: the other one's window closes at once, and this one's opens, or closes if it was open.
+    void Show(bool outer)
     {
         if (!owner.canTapOnBlades || !MenuManager.canChangeHero) return;
         owner.canTapOnBlades = false;
         var a = owner.animationContainer;
-        if (Open(owner.OuterBladesUpgradeWindow))
+        var (window, progress, blades, stand, bar) = outer
+            ? (owner.OuterBladesUpgradeWindow, owner.OuterBladesProgressWindow, owner.OuterBlades, a?.outerBladesStand, a?.outerBladesUpgradeBarAnimation)
+            : (owner.InnerBladesUpgradeWindow, owner.InnerBladesProgressWindow, owner.InnerBlades, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation);
+        var (otherWindow, otherProgress, otherBlades, otherStand) = outer
+            ? (owner.InnerBladesUpgradeWindow, owner.InnerBladesProgressWindow, owner.InnerBlades, a?.innerBladesStand)
+            : (owner.OuterBladesUpgradeWindow, owner.OuterBladesProgressWindow, owner.OuterBlades, a?.outerBladesStand);
+        if (Open(otherWindow))
         {
-            BladeImprover.SetActive(owner.OuterBladesUpgradeWindow, false);
-            BladeImprover.SetActive(owner.OuterBladesProgressWindow, false);
-            a?.PlayAnimation(a.outerBladesStand, "LowerBlades");
+            BladeImprover.SetActive(otherWindow, false);
+            BladeImprover.SetActive(otherProgress, false);
+            a?.PlayAnimation(otherStand, "LowerBlades");
         }
-        BladeImprover.SetActive(owner.InnerBlades, true);
-        BladeImprover.SetActive(owner.OuterBlades, false);
-        if (Open(owner.InnerBladesUpgradeWindow))
+        BladeImprover.SetActive(blades, true);
+        BladeImprover.SetActive(otherBlades, false);
+        if (Open(window))
         {
-            owner.StartCoroutine(Close(owner.InnerBladesUpgradeWindow, owner.InnerBladesProgressWindow, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation));
+            owner.StartCoroutine(Close(window, progress, stand, bar));
             return;
         }
-        owner.UpdateInnerBladePurchaseWindow();
-        owner.StartCoroutine(Opening(owner.InnerBladesUpgradeWindow, owner.InnerBladesProgressWindow, a?.innerBladesStand, a?.innerBladesUpgradeBarAnimation));
+        if (outer) owner.UpdateOuterBladePurchaseWindow();
+        else owner.UpdateInnerBladePurchaseWindow();
+        owner.StartCoroutine(Opening(window, progress, stand, bar));
     }
 
     public void HideBlades()
