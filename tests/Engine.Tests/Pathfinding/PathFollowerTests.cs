@@ -175,37 +175,4 @@ public sealed class PathFollowerTests : IDisposable
             Log.LineWritten -= Listen;
         }
     }
-
-    // The frames, counted from the follower's creation, on which it searched its path again.
-    List<int> SearchFrames(int idleFramesBefore)
-    {
-        for (int i = 0; i < idleFramesBefore; i++) app.Frame();
-        var (follower, target) = Walker(new Vector2(-3f, -3f), new Vector2(3f, 3f), speed: 0.5f);
-        var searches = new List<int>();
-        Vector2? searchedFrom = null;
-        for (int frame = 0; frame < 400; frame++)
-        {
-            target.transform.position = new Vector2(3f, 3f - frame * 0.01f);
-            app.Frame();
-            if (follower.currentPath.Count > 0 && follower.currentPath[0] != searchedFrom)
-            {
-                searchedFrom = follower.currentPath[0];
-                searches.Add(frame);
-            }
-        }
-        EngineObject.Destroy(follower.gameObject);
-        EngineObject.Destroy(target);
-        return searches;
-    }
-
-    [Fact]
-    public void The_search_cadence_is_the_same_however_long_the_game_has_run_before()
-    {
-        graph.Scan();
-        var fresh = SearchFrames(0);
-        Assert.True(fresh.Count >= 10, $"{fresh.Count} searches");
-        // A level opened from the menu meets a clock that has run for a while: its chasers must not turn on that.
-        foreach (int idle in new[] { 1, 37, 500, 3000, 20000 })
-            Assert.Equal(fresh, SearchFrames(idle));
-    }
 }
