@@ -5,7 +5,9 @@ namespace Spinward.Game.Player;
 /// <summary>
 /// Whether a contact is one of the hero's blades, and with what attack: the blade's own ring when it has one, so
 /// a second ring in the scene (a boss's) never lends its attack, else the ring the target found for itself.
-/// Every target the blades hurt reads its hits here.
+/// Every target the blades hurt reads its hits here; what the hit then does to an ordinary enemy (health, label,
+/// death and its sound) is <see cref="Enemies.EnemyHealth.TakeDamage"/>, the push, flash and fire around it
+/// <see cref="Enemies.EnemyDamage.TakeDamage"/>.
 /// </summary>
 public static class BladeHit
 {
