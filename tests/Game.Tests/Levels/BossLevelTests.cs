@@ -35,7 +35,6 @@ public sealed class BossLevelTests
             Level = new LevelFixture(level);
             new GameObject("Colours").AddComponent<EnemyHealthColors>();
             new GameObject("CoinsSpawner").AddComponent<CoinsSpawner>();
-            LevelCoins.levelCoins = 0;
             // Taps lift the finger: the slow motion that follows would stretch every wait the tests measure.
             Level.Manager.pauseHandler!.pauseTimeScale = 1f;
 

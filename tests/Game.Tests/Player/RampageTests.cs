@@ -82,7 +82,6 @@ public sealed class RampageTests
         var hero = scene.BuildHero();
         var death = hero.Hero.AddComponent<PlayerDeath>();
         death.levelManager = scene.Level;
-        PlayerDeath.playerDead = false;
         scene.Frames(1);
         hero.BonusHandler.GetRampage();
         var pickup = EngineObject.Instantiate(RampagePickup.Template, new Vector2(2f, 3f), 0f);

@@ -29,7 +29,6 @@ public sealed class ShadowTests
     public void A_shadow_is_a_child_one_order_behind_its_caster_lying_at_its_offset_however_the_caster_turns()
     {
         using var scene = new VisualsScene();
-        AutoShadow.shadowSet = false;
         var (caster, renderer, shadow) = Caster();
         caster.transform.position = new Vector2(1f, 2f);
         scene.Frames(1);
