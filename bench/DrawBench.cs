@@ -56,6 +56,8 @@ public sealed class DrawBench : IBenchmark
         var headless = new HeadlessBackend(frameSeconds: Time.FixedStep);
         if (bot) headless.ScriptedInput.BeforeRead = new LevelBot(tapRevives: true).Drive;
         var backend = new CountingBackend(headless);
+        // Each measure is a run of its own, from a clean run state, before its first scene is built.
+        Spinward.Game.State.RunState.Reset();
         using var app = new App(new AppOptions
         {
             Backend = backend,

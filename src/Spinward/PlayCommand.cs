@@ -69,6 +69,8 @@ public static class PlayCommand
             : options.Scene == "demo" ? new[] { DemoScene.Definition() }
             : GameScenes.BuildList();
 
+        // A fresh run: whatever an earlier game in this process left in memory is gone before this one builds its scene.
+        Game.State.RunState.Reset();
         using (backend)
         using (var app = new App(new AppOptions
         {

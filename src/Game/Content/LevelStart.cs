@@ -19,7 +19,6 @@ public static class LevelStart
     /// <summary>A null hero is the last one the save has won, as the menu would offer it.</summary>
     public static void Prepare(Enums.Heroes? chosen, int? outerLevel, int? innerLevel, int level)
     {
-        RunState.Reset();
         GameBoot.Prepare();
         var menuCamera = new GameObject("MenuCamera") { tag = Tags.MainCamera };
         menuCamera.AddComponent<Camera>();

@@ -10,9 +10,11 @@ namespace Spinward.Game.State;
 /// (<see cref="StateHolder"/>, <see cref="CurrentPlayerState"/>, the counters of the hero and the level, the
 /// menu's flags) keep their own names and read and write the fields here; nothing else holds run state.
 /// <para>
-/// <see cref="Reset"/> starts a run afresh: the simulator, a level opened from the command line and every test
-/// fixture call it first. <see cref="StartAttempt"/> is what every level start resets, however the level is
-/// opened; <see cref="StartLevelScene"/> what the level's scene resets once it is in.
+/// <see cref="Reset"/> starts a run afresh: the executable calls it before it makes its app (a game in a window,
+/// a simulated level, a campaign), since the app builds its first scene as it starts, and so does every test
+/// fixture. <see cref="StartAttempt"/> is what every level start resets, however the level is opened (the menu's
+/// play control, a level opened from the command line or by the simulator, the next attempt after a result);
+/// <see cref="StartLevelScene"/> what the menu's level start resets once the level's scene is in.
 /// </para>
 /// </summary>
 public sealed class RunState

@@ -2,6 +2,7 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Game.Coins;
 using Spinward.Game.Common;
+using Spinward.Game.Content;
 using Spinward.Game.Level;
 using Spinward.Game.Menu;
 using Spinward.Game.Player;
@@ -88,5 +89,26 @@ public sealed class RunStateTests : IDisposable
         Assert.Equal(2, FullImproveBlades.LoseCounter);
         Assert.Equal(Enums.Heroes.Third, CurrentPlayerState.GetCurrentHero());
         Assert.Equal(500, StateHolder.GetPlayerCoins());
+    }
+
+    [Fact]
+    public void A_level_opened_straight_from_the_command_line_keeps_what_its_scene_handed_the_run()
+    {
+        RunState.Reset();
+        PlayerDamage.numberOfKilledEnemies = 5;
+        using var app = new App(new AppOptions
+        {
+            Backend = new HeadlessBackend(), LogToFile = false, Scenes = GameScenes.BuildList(), StartScene = GameScenes.LevelIndex(2),
+        });
+        app.Frame();
+        var shake = CameraShaker.deathCameraShake;
+        Assert.NotNull(shake);
+
+        LevelStart.Prepare(null, null, null, 2);
+
+        // The start resets the attempt, not the run: what the level's scene handed over stays the run's.
+        Assert.Same(shake, CameraShaker.deathCameraShake);
+        Assert.Equal(0, PlayerDamage.numberOfKilledEnemies);
+        Assert.Equal(2, StateHolder.GetCurrentLevel());
     }
 }

@@ -16,8 +16,9 @@ sealed class VisualsScene : IDisposable
     {
         var backend = new HeadlessBackend();
         backend.FixedClock.FrameSeconds = Time.FixedStep;
-        App = new App(new AppOptions { Backend = backend, LogToFile = false, Scenes = scenes ?? Array.Empty<SceneDefinition>() });
+        // Before the app: its first scene is built as it starts.
         RunState.Reset();
+        App = new App(new AppOptions { Backend = backend, LogToFile = false, Scenes = scenes ?? Array.Empty<SceneDefinition>() });
         GameLayers.Define();
         GameSortingLayers.Define();
         GameArt.RegisterAll();
