@@ -50,7 +50,7 @@ public sealed class DrawBench : IBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"batching_ratio={batching:F2}"));
         var window = WindowDraw.Measure();
         WindowDraw.Print(output, window);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={window.RawFps / window.GameFps:F2}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={window.Ratio:F2}"));
     }
 
     static void Print(TextWriter output, string what, DrawCounter.Frame f) =>

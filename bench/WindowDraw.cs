@@ -18,16 +18,19 @@ namespace Spinward.Bench;
 /// The endless level with full blades drawn by the game in the raylib window, uncapped, against a bare raylib loop
 /// that replays the very sprites, shapes and texts the game drew in those frames, from textures and fonts of its
 /// own, in the same window. The level is played ahead without drawing (one physics step a frame) to its busy
-/// middle, then runs in real time with the bot; both loops draw the same frames once each after a warm-up.
+/// middle, then runs in real time with the bot, in blocks of frames; after each block the bare loop draws that
+/// block's frames again.
 /// </summary>
 public static class WindowDraw
 {
     const double FastForwardSeconds = 170;
     const int WarmupFrames = 120;
-    const int Frames = 900;
+    const int Blocks = 10;
+    const int BlockFrames = 120;
 
-    public readonly record struct Result(double GameFps, double RawFps, double Draws, double Texts, double TextureSwitches,
-        double Flushes, int Textures, int Width, int Height);
+    /// <summary>Medians over the blocks; the ratio is the median of the blocks' own ratios.</summary>
+    public readonly record struct Result(double GameFps, double RawFps, double Ratio, IReadOnlyList<double> BlockRatios,
+        double Draws, double Texts, double TextureSwitches, double Flushes, int Textures, int Width, int Height);
 
     public static Result Measure()
     {
@@ -41,7 +44,10 @@ public static class WindowDraw
         });
         var recorder = new Recorder(window.Graphics);
         var stage = new Stage(window, recorder);
-        double gameFps;
+        using var raw = new RawLoop();
+        var gameFps = new List<double>();
+        var rawFps = new List<double>();
+        double draws = 0, texts = 0, switches = 0, flushes = 0;
         using (var app = new App(new AppOptions
         {
             Backend = new BotBackend(stage, new LevelBot(tapRevives: true)),
@@ -58,25 +64,38 @@ public static class WindowDraw
             for (int i = 0; i < FastForwardSeconds / Time.FixedStep; i++) app.Frame();
             stage.FastForward = false;
             for (int i = 0; i < WarmupFrames; i++) app.Frame();
-            recorder.Recording = true;
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++) app.Frame();
-            // The last frame is shown by the next one's start.
-            recorder.Recording = false;
-            app.Frame();
-            gameFps = Frames / clock.Elapsed.TotalSeconds;
+            // In turns, so that both meet the same load on a busy machine: the game draws a block of frames, then the
+            // bare loop draws that block's frames again. The game's clock skips the bare loop's turn.
+            for (int block = 0; block < Blocks; block++)
+            {
+                recorder.Start();
+                var clock = Stopwatch.StartNew();
+                for (int i = 0; i < BlockFrames; i++) app.Frame();
+                recorder.Stop();
+                // The block's last frame is shown when the next one starts: the bare loop shows its own at once.
+                gameFps.Add(BlockFrames / clock.Elapsed.TotalSeconds);
+                draws += recorder.Calls.Count;
+                texts += recorder.Calls.Count(c => c.Kind == Kind.Text);
+                switches += recorder.TextureSwitches;
+                flushes += recorder.Flushes;
+                raw.Take(recorder);
+                if (block == 0) raw.Draw(recorder);
+                rawFps.Add(raw.Draw(recorder));
+                stage.SkipClock();
+            }
         }
-        double rawFps = Replay(recorder);
-        return new Result(gameFps, rawFps, recorder.Calls.Count / (double)Frames,
-            recorder.Calls.Count(c => c.Kind == Kind.Text) / (double)Frames, recorder.TextureSwitches / (double)Frames,
-            recorder.Flushes / (double)Frames, recorder.Textures.Count, GetScreenWidth(), GetScreenHeight());
+        int frames = Blocks * BlockFrames;
+        var ratios = gameFps.Zip(rawFps, (g, r) => r / g).ToList();
+        return new Result(GameProcess.Median(gameFps), GameProcess.Median(rawFps), GameProcess.Median(ratios), ratios,
+            draws / frames, texts / frames, switches / frames, flushes / frames, raw.Textures, GetScreenWidth(), GetScreenHeight());
     }
 
     public static void Print(TextWriter output, Result r)
     {
         void Line(FormattableString s) => output.WriteLine(s.ToString(CultureInfo.InvariantCulture));
-        Line($"window={r.Width}x{r.Height} level=61 frames={Frames} from_game_s={FastForwardSeconds:F0}");
+        Line($"window={r.Width}x{r.Height} level=61 from_game_s={FastForwardSeconds:F0} blocks={Blocks} frames_per_block={BlockFrames}");
         Line($"game_fps={r.GameFps:F1} raw_fps={r.RawFps:F1}");
+        output.WriteLine($"block_ratios={string.Join(",", r.BlockRatios.Select(x => x.ToString("F2", CultureInfo.InvariantCulture)))}");
         Line($"draws_per_frame={r.Draws:F0} texts_per_frame={r.Texts:F0} texture_switches_per_frame={r.TextureSwitches:F1} flushes_per_frame={r.Flushes:F1} textures={r.Textures}");
     }
 
@@ -101,6 +120,9 @@ public static class WindowDraw
         }
 
         public bool FastForward { get; set; }
+
+        /// <summary>The time since the last frame is not the game's: it goes unseen.</summary>
+        public void SkipClock() => window.Clock.NextFrameSeconds();
 
         public IWindow Window => window.Window;
         public IInputDevice Input => window.Input;
@@ -135,12 +157,23 @@ public static class WindowDraw
     /// <summary>Passes every call on to the window and, while recording, keeps it with all its arguments.</summary>
     sealed class Recorder(IGraphics inner) : IGraphics
     {
-        public readonly List<Call> Calls = new(1 << 20);
+        public readonly List<Call> Calls = new(1 << 18);
         public readonly List<Vector2> Points = new(1 << 16);
-        public readonly List<FrameStart> FrameStarts = new(Frames);
+        public readonly List<FrameStart> FrameStarts = new(BlockFrames);
         public readonly HashSet<Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
-        public bool Recording;
+        public bool Recording { get; private set; }
         public long TextureSwitches, Flushes;
+
+        public void Start()
+        {
+            Calls.Clear();
+            Points.Clear();
+            FrameStarts.Clear();
+            TextureSwitches = Flushes = 0;
+            Recording = true;
+        }
+
+        public void Stop() => Recording = false;
         object? lastTexture;
         BlendMode lastBlend;
         static readonly object Shapes = new(), RegularFont = new(), BoldFont = new();
@@ -240,33 +273,50 @@ public static class WindowDraw
 
     // ---- the bare loop ----------------------------------------------------------------------------------------
 
-    static unsafe double Replay(Recorder recorded)
+    /// <summary>Raylib alone: the recorded frames drawn again from its own copies of the textures and fonts.</summary>
+    sealed unsafe class RawLoop : IDisposable
     {
-        var textures = new Dictionary<Texture2D, Rl.Texture2D>(ReferenceEqualityComparer.Instance);
-        foreach (var t in recorded.Textures)
-        {
-            fixed (byte* p = t.pixels)
-            {
-                var image = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-                var native = LoadTextureFromImage(image);
-                SetTextureFilter(native, t.smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
-                textures[t] = native;
-            }
-        }
-        var regular = LoadFont(GameFonts.Regular);
-        var bold = LoadFont(GameFonts.Bold);
+        readonly Dictionary<Texture2D, Rl.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
         // Labels as the bytes raylib reads, made once, as a program that draws the same labels every frame would.
-        var labels = new Dictionary<string, byte[]>();
-        foreach (var c in recorded.Calls)
-            if (c.Text is { } text && !labels.ContainsKey(text)) labels[text] = Encoding.UTF8.GetBytes(text + "\0");
-        var points = recorded.Points.ToArray();
-        var calls = recorded.Calls.ToArray();
-        var starts = recorded.FrameStarts;
+        readonly Dictionary<string, byte[]> labels = new();
+        readonly Rl.Font regular = LoadFont(GameFonts.Regular), bold = LoadFont(GameFonts.Bold);
+        Call[] calls = Array.Empty<Call>();
+        Vector2[] points = Array.Empty<Vector2>();
 
-        void DrawFrame(int f)
+        public int Textures => textures.Count;
+
+        /// <summary>Copies the recorded block and loads what it needs that is not loaded yet.</summary>
+        public void Take(Recorder recorded)
         {
-            var start = starts[f];
-            int end = f + 1 < starts.Count ? starts[f + 1].First : calls.Length;
+            foreach (var t in recorded.Textures)
+            {
+                if (textures.ContainsKey(t)) continue;
+                fixed (byte* p = t.pixels)
+                {
+                    var image = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                    var native = LoadTextureFromImage(image);
+                    SetTextureFilter(native, t.smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
+                    textures[t] = native;
+                }
+            }
+            foreach (var c in recorded.Calls)
+                if (c.Text is { } text && !labels.ContainsKey(text)) labels[text] = Encoding.UTF8.GetBytes(text + "\0");
+            calls = recorded.Calls.ToArray();
+            points = recorded.Points.ToArray();
+        }
+
+        /// <summary>Draws every recorded frame once; returns the frames a second.</summary>
+        public double Draw(Recorder recorded)
+        {
+            var starts = recorded.FrameStarts;
+            var clock = Stopwatch.StartNew();
+            for (int f = 0; f < starts.Count; f++)
+                DrawFrame(starts[f], f + 1 < starts.Count ? starts[f + 1].First : calls.Length);
+            return starts.Count / clock.Elapsed.TotalSeconds;
+        }
+
+        void DrawFrame(FrameStart start, int end)
+        {
             BeginDrawing();
             Rl.Rlgl.DisableBackfaceCulling();
             var blend = BlendMode.Alpha;
@@ -309,15 +359,12 @@ public static class WindowDraw
             EndDrawing();
         }
 
-        for (int f = 0; f < WarmupFrames; f++) DrawFrame(f % starts.Count);
-        var clock = Stopwatch.StartNew();
-        for (int f = 0; f < starts.Count; f++) DrawFrame(f);
-        double fps = starts.Count / clock.Elapsed.TotalSeconds;
-
-        foreach (var t in textures.Values) UnloadTexture(t);
-        UnloadFont(regular);
-        UnloadFont(bold);
-        return fps;
+        public void Dispose()
+        {
+            foreach (var t in textures.Values) UnloadTexture(t);
+            UnloadFont(regular);
+            UnloadFont(bold);
+        }
     }
 
     // The game's typeface, rasterised as the game does it: large, then scaled down through mipmaps.
