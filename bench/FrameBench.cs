@@ -13,7 +13,8 @@ namespace Spinward.Bench;
 /// The endless level with full blades, played by the bot for 300 game seconds in the headless backend, drawn every
 /// frame into the null sink, one physics step a frame. The busiest 3,600 frames (the most objects alive, from 30 s
 /// in) are the steady stretch: per frame the whole frame, the game's callbacks, physics, routines and the rest in µs;
-/// the bytes the main thread allocates, Aether's own step apart, with the touching contacts beside Aether's share;
+/// the bytes the main thread allocates, Aether's own step and the bot's finger apart, with the touching contacts
+/// beside Aether's share;
 /// what allocates, by type, from the runtime's allocation samples over the run from 30 s in. Over the whole 300 s, the gen0/gen1/gen2
 /// collections. Last, ratio= the frame against Aether's own step in the same frames.
 /// </summary>
@@ -31,7 +32,15 @@ public sealed class FrameBench : IBenchmark
     {
         int frames = (int)Math.Round(Seconds / Time.FixedStep);
         var headless = new HeadlessBackend(frameSeconds: Time.FixedStep);
-        headless.ScriptedInput.BeforeRead = new LevelBot(tapRevives: true).Drive;
+        // The bot is the player's finger, not the game: what it allocates is counted apart.
+        var bot = new LevelBot(tapRevives: true);
+        long botBytes = 0;
+        headless.ScriptedInput.BeforeRead = input =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Drive(input);
+            botBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
         using var app = new App(new AppOptions
         {
             Backend = headless,
@@ -47,6 +56,7 @@ public sealed class FrameBench : IBenchmark
         var ticks = new long[frames];
         var bytes = new long[frames];
         var aetherBytes = new long[frames];
+        var fingerBytes = new long[frames];
         var objects = new int[frames];
         var touching = new int[frames];
         var contacts = new int[frames];
@@ -62,13 +72,14 @@ public sealed class FrameBench : IBenchmark
         {
             if (i % Mark == 0) marks.Add(profiler.Totals().ToDictionary(p => p.phase, p => p.ms));
             if (i == EarliestStart) sampledFrom = DateTime.UtcNow;
-            long a0 = Physics2D.AetherStepBytes;
+            long a0 = Physics2D.AetherStepBytes, f0 = botBytes;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             app.Frame();
             ticks[i] = Stopwatch.GetTimestamp() - t0;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
             aetherBytes[i] = Physics2D.AetherStepBytes - a0;
+            fingerBytes[i] = botBytes - f0;
             objects[i] = app.LiveObjects;
             steps[i] = app.FixedStepsLastFrame;
             if (PhysicsSystem.Current is { } physics)
@@ -101,13 +112,14 @@ public sealed class FrameBench : IBenchmark
         double Us(params string[] phases) => phases.Sum(p => (to.GetValueOrDefault(p) - from.GetValueOrDefault(p)) * 1000 / Steady);
 
         var frameUs = new double[Steady];
-        long steadyBytes = 0, steadyAether = 0, stepCount = 0;
+        long steadyBytes = 0, steadyAether = 0, steadyBot = 0, stepCount = 0;
         double touchingSum = 0, contactSum = 0;
         for (int i = start; i < end; i++)
         {
             frameUs[i - start] = ticks[i] * 1e6 / Stopwatch.Frequency;
             steadyBytes += bytes[i];
             steadyAether += aetherBytes[i];
+            steadyBot += fingerBytes[i];
             stepCount += steps[i];
             touchingSum += touching[i];
             contactSum += contacts[i];
@@ -126,11 +138,12 @@ public sealed class FrameBench : IBenchmark
         Line($"frame_us={meanUs:F1} frame_median_us={Median(frameUs):F1} frame_p99_us={Percentile(frameUs, 0.99):F1}");
         Line($"update_us={Us(callbacks):F1} physics_us={Us("PhysicsSystem"):F1} routines_us={Us("Routines"):F1} other_systems_us={systems:F1} input_scenes_end_us={Us(engine):F1} draw_and_untimed_us={meanUs - timed:F1}");
         Line($"physics_sync_us={Us("physics: sync transforms"):F1} physics_new_contacts_us={Us("physics: new contacts and step set-up"):F1} physics_world_step_us={worldStep:F1} physics_write_back_and_contacts_us={Us("physics: write back and contacts"):F1}");
-        Line($"allocatedBytesPerFrame={(steadyBytes - steadyAether) / (double)Steady:F0}");
+        Line($"allocatedBytesPerFrame={(steadyBytes - steadyAether - steadyBot) / (double)Steady:F0} botBytesPerFrame={steadyBot / (double)Steady:F0}");
         Line($"physicsLibraryBytesPerStep={steadyAether / (double)stepCount:F0} touchingContacts={touchingSum / Steady:F1} aetherContacts={contactSum / Steady:F1}");
-        // Sampled over the whole run from 30 s in, for samples enough to rank the types.
+        // Sampled over the whole run from 30 s in, for samples enough to rank the types; Aether's own step and the bot
+        // are among them, as shares of everything the main thread allocated (Aether's types are its own).
         foreach (var (type, share, count) in sampler.Top(sampledFrom, sampledTo, 8))
-            Line($"allocates={type} share={share * 100:F0}% samples={count}");
+            Line($"allocates={type} share={share * 100:F0}% samples={count}{(type.StartsWith("nkast.", StringComparison.Ordinal) ? " by=aether" : "")}");
         Line($"gen0={collected[0]} gen1={collected[1]} gen2={collected[2]} over_game_seconds={Seconds}");
         Line($"ratio={meanUs / worldStep:F2}");
     }
