@@ -97,15 +97,14 @@ public sealed class FrameBench : IBenchmark
         app.Profiler = null;
 
         // The busiest stretch: the most objects alive over it.
-        int start = EarliestStart, best = -1;
+        int start = EarliestStart;
         long bestObjects = -1;
         for (int s = EarliestStart; s + Steady <= frames; s += Mark)
         {
             long sum = 0;
             for (int i = s; i < s + Steady; i++) sum += objects[i];
-            if (sum > bestObjects) (bestObjects, best) = (sum, s);
+            if (sum > bestObjects) (bestObjects, start) = (sum, s);
         }
-        start = best;
         int end = start + Steady;
         var from = marks[start / Mark];
         var to = marks[end / Mark];
