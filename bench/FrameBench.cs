@@ -5,7 +5,7 @@ using Spinward.Engine.Backends;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
 using Spinward.Game.Content;
-using Spinward.Game.Enemies;
+using Spinward.Game.Common;
 
 namespace Spinward.Bench;
 
@@ -41,6 +41,7 @@ public sealed class FrameBench : IBenchmark
             bot.Drive(input);
             botBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         };
+        Spinward.Game.State.RunState.Reset();
         using var app = new App(new AppOptions
         {
             Backend = headless,

@@ -8,7 +8,7 @@ using Spinward.Engine.Core;
 using Spinward.Engine.Raylib;
 using Spinward.Engine.Rendering;
 using Spinward.Game.Content;
-using Spinward.Game.Enemies;
+using Spinward.Game.Common;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
@@ -48,6 +48,7 @@ public static class WindowDraw
         var gameFps = new List<double>();
         var rawFps = new List<double>();
         double draws = 0, texts = 0, switches = 0, flushes = 0;
+        Spinward.Game.State.RunState.Reset();
         using (var app = new App(new AppOptions
         {
             Backend = new BotBackend(stage, new LevelBot(tapRevives: true)),
