@@ -1,0 +1,169 @@
+using System.Net;
+using System.Threading.Channels;
+using Spinward.Engine.Core;
+
+namespace Spinward.Metrics;
+
+/// <summary>
+/// The metrics endpoint on 127.0.0.1: answers each GET the game sends with 200 once it is queued, and writes the
+/// queue to SQLite in batches on one thread. What cannot be read gets 400 and is not stored.
+/// </summary>
+public sealed class MetricCollector : IAsyncDisposable
+{
+    /// <summary>The longest request target taken; the game's longest, a crash with its stack trace, stays well under it.</summary>
+    public const int MaxQueryBytes = 32 * 1024;
+
+    /// <summary>A metric GET has no body; anything longer than this is refused unread.</summary>
+    public const int MaxBodyBytes = 1024;
+
+    public const int BatchSize = 2000;
+    static readonly TimeSpan BatchWait = TimeSpan.FromMilliseconds(50);
+
+    readonly HttpListener listener = new();
+    readonly MetricStore store;
+    readonly Channel<MetricEvent> queue = Channel.CreateBounded<MetricEvent>(new BoundedChannelOptions(100_000)
+    {
+        SingleReader = true,
+        FullMode = BoundedChannelFullMode.Wait,
+    });
+    readonly Task writer;
+    readonly List<Task> acceptors = new();
+    long stored, refused;
+
+    public MetricCollector(MetricStore store, int port)
+    {
+        this.store = store;
+        Port = port;
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.IgnoreWriteExceptions = true;
+        listener.Start();
+        writer = Task.Factory.StartNew(Write, TaskCreationOptions.LongRunning).Unwrap();
+        for (int i = 0; i < Math.Max(4, Environment.ProcessorCount * 2); i++) acceptors.Add(Task.Run(Accept));
+    }
+
+    public int Port { get; }
+    public long Stored => Interlocked.Read(ref stored);
+    public long Refused => Interlocked.Read(ref refused);
+
+    async Task Accept()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            try
+            {
+                await Handle(context);
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                // The client went away mid-answer; nothing of ours is lost.
+            }
+        }
+    }
+
+    async Task Handle(HttpListenerContext context)
+    {
+        var request = context.Request;
+        string raw = request.RawUrl ?? "";
+        int status;
+        if (request.HttpMethod != "GET") status = 405;
+        else if (raw.Length > MaxQueryBytes) status = 414;
+        else if (request.ContentLength64 > MaxBodyBytes || (request.HasEntityBody && request.ContentLength64 < 0)) status = 413;
+        else if (MetricRequest.Parse(raw, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out string error) is { } metric)
+        {
+            try
+            {
+                await queue.Writer.WriteAsync(metric);
+                status = 200;
+            }
+            catch (ChannelClosedException)
+            {
+                status = 503;
+            }
+        }
+        else
+        {
+            status = 400;
+            Refuse($"Refused {Shorten(raw)}: {error}");
+        }
+        if (status is 405 or 413 or 414) Refuse($"Refused a {request.HttpMethod} of {raw.Length} characters with status {status}");
+        context.Response.StatusCode = status;
+        context.Response.KeepAlive = status == 200;
+        context.Response.ContentLength64 = 0;
+        context.Response.Close();
+    }
+
+    void Refuse(string line)
+    {
+        // A flood of bad requests must not flood the terminal: the first few are shown, then every thousandth.
+        long n = Interlocked.Increment(ref refused);
+        if (n <= 10 || n % 1000 == 0) Log.Warning(line + (n > 10 ? $" ({n} refused so far)" : ""));
+    }
+
+    static string Shorten(string raw) => raw.Length <= 120 ? raw : raw[..120] + "...";
+
+    async Task Write()
+    {
+        var batch = new List<MetricEvent>(BatchSize);
+        var reader = queue.Reader;
+        while (await reader.WaitToReadAsync())
+        {
+            // Gather what arrives within a short wait, so a quiet game still lands its events promptly.
+            var until = DateTime.UtcNow + BatchWait;
+            while (batch.Count < BatchSize)
+            {
+                if (reader.TryRead(out var e))
+                {
+                    batch.Add(e);
+                    continue;
+                }
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) break;
+                using var wait = new CancellationTokenSource(left);
+                try
+                {
+                    if (!await reader.WaitToReadAsync(wait.Token)) break;
+                }
+                catch (OperationCanceledException)
+                {
+                    break;
+                }
+            }
+            Flush(batch);
+        }
+        Flush(batch);
+    }
+
+    void Flush(List<MetricEvent> batch)
+    {
+        if (batch.Count == 0) return;
+        try
+        {
+            store.Insert(batch);
+            Interlocked.Add(ref stored, batch.Count);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
+        {
+            Log.Error($"Could not store {batch.Count} events in {store.Path}: {e.Message}");
+        }
+        batch.Clear();
+    }
+
+    /// <summary>Stops taking requests, writes what is queued and leaves the file closed and whole.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        listener.Stop();
+        listener.Close();
+        await Task.WhenAll(acceptors);
+        queue.Writer.TryComplete();
+        await writer;
+    }
+}
