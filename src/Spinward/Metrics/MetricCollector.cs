@@ -5,8 +5,8 @@ using Spinward.Engine.Core;
 namespace Spinward.Metrics;
 
 /// <summary>
-/// The metrics endpoint on 127.0.0.1: answers each GET the game sends with 200 once it is queued, and writes the
-/// queue to SQLite in batches on one thread. What cannot be read gets 400 and is not stored.
+/// The metrics endpoint on 127.0.0.1: queues each GET the game sends, writes the queue to SQLite in batches on one
+/// thread and answers 200 once the request's batch is committed. What cannot be read gets 400 and is not stored.
 /// </summary>
 public sealed class MetricCollector : IAsyncDisposable
 {
@@ -17,11 +17,10 @@ public sealed class MetricCollector : IAsyncDisposable
     public const int MaxBodyBytes = 1024;
 
     public const int BatchSize = 2000;
-    static readonly TimeSpan BatchWait = TimeSpan.FromMilliseconds(50);
 
     readonly HttpListener listener = new();
     readonly MetricStore store;
-    readonly Channel<MetricEvent> queue = Channel.CreateBounded<MetricEvent>(new BoundedChannelOptions(100_000)
+    readonly Channel<Pending> queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(100_000)
     {
         SingleReader = true,
         FullMode = BoundedChannelFullMode.Wait,
@@ -81,8 +80,9 @@ public sealed class MetricCollector : IAsyncDisposable
         {
             try
             {
-                await queue.Writer.WriteAsync(metric);
-                status = 200;
+                var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+                await queue.Writer.WriteAsync(new Pending(metric, done));
+                status = await done.Task ? 200 : 503;
             }
             catch (ChannelClosedException)
             {
@@ -110,52 +110,37 @@ public sealed class MetricCollector : IAsyncDisposable
 
     static string Shorten(string raw) => raw.Length <= 120 ? raw : raw[..120] + "...";
 
+    // Group commit: whatever queued while the last batch was written goes in the next transaction, and each request
+    // is answered once its batch is on disk, so every 200 the game got is in the file.
     async Task Write()
     {
-        var batch = new List<MetricEvent>(BatchSize);
+        var batch = new List<Pending>(BatchSize);
         var reader = queue.Reader;
         while (await reader.WaitToReadAsync())
         {
-            // Gather what arrives within a short wait, so a quiet game still lands its events promptly.
-            var until = DateTime.UtcNow + BatchWait;
-            while (batch.Count < BatchSize)
-            {
-                if (reader.TryRead(out var e))
-                {
-                    batch.Add(e);
-                    continue;
-                }
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) break;
-                using var wait = new CancellationTokenSource(left);
-                try
-                {
-                    if (!await reader.WaitToReadAsync(wait.Token)) break;
-                }
-                catch (OperationCanceledException)
-                {
-                    break;
-                }
-            }
+            while (batch.Count < BatchSize && reader.TryRead(out var e)) batch.Add(e);
             Flush(batch);
         }
-        Flush(batch);
     }
 
-    void Flush(List<MetricEvent> batch)
+    void Flush(List<Pending> batch)
     {
-        if (batch.Count == 0) return;
+        bool ok = false;
         try
         {
-            store.Insert(batch);
+            store.Insert(batch.ConvertAll(p => p.Event));
             Interlocked.Add(ref stored, batch.Count);
+            ok = true;
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
         {
             Log.Error($"Could not store {batch.Count} events in {store.Path}: {e.Message}");
         }
+        foreach (var p in batch) p.Done.TrySetResult(ok);
         batch.Clear();
     }
+
+    readonly record struct Pending(MetricEvent Event, TaskCompletionSource<bool> Done);
 
     /// <summary>Stops taking requests, writes what is queued and leaves the file closed and whole.</summary>
     public async ValueTask DisposeAsync()
