@@ -11,6 +11,7 @@ namespace Spinward.Metrics;
 public static class MetricRequest
 {
     public const string Path = "/602";
+    const string GameMetric = "InGameEvents";
 
     // Keys every request carries besides its event: the report keeps them with the remaining pairs.
     static readonly HashSet<string> BaseKeys = new(StringComparer.Ordinal)
@@ -70,7 +71,7 @@ public static class MetricRequest
 
         string? eventKey = new[] { "event", "mission", "ad_event" }.FirstOrDefault(k => Find(pairs, k) is not null);
         string? eventText = eventKey is null ? null : Find(pairs, eventKey);
-        if (eventKey is null)
+        if (eventKey is null && metric == GameMetric)
         {
             // A game action is the one pair (or the first of two) that no other request has.
             int at = pairs.FindIndex(p => !BaseKeys.Contains(p.key) && p.key != "level");
