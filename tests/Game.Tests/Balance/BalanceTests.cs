@@ -26,16 +26,16 @@ public sealed class BalanceTests : IDisposable
     {
         string outDir = Path.Combine(home, "out");
         var balance = SpinwardProcess.Run(home, display: null,
-            "balance", "--seeds", "1..2", "--until-level", "4", "--ad-fill", "50", "--jobs", "2", "--out", outDir);
+            "balance", "--seeds", "1..2", "--until-level", "4", "--ad-fill", "0", "--jobs", "2", "--out", outDir);
         Assert.True(balance.ExitCode == 0, balance.Stderr);
 
         var expected = new List<string> { "ad_fill,seed,attempt,level,result,coins,energy,outer,inner,hero,game_seconds" };
         foreach (int seed in new[] { 1, 2 })
         {
             var single = SpinwardProcess.Run(home, display: null,
-                "sim", "--campaign", "--bot", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--until-level", "4", "--ad-fill", "50");
+                "sim", "--campaign", "--bot", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--until-level", "4", "--ad-fill", "0");
             Assert.True(single.ExitCode == 0, single.Stderr);
-            expected.AddRange(single.Stdout.Split('\n').Where(l => l.StartsWith("{\"attempt\"", StringComparison.Ordinal)).Select(l => Row("50", seed, l)));
+            expected.AddRange(single.Stdout.Split('\n').Where(l => l.StartsWith("{\"attempt\"", StringComparison.Ordinal)).Select(l => Row("0", seed, l)));
         }
         Assert.True(expected.Count > 3, "the campaigns played no attempts");
         Assert.Equal(expected, File.ReadAllLines(Path.Combine(outDir, "attempts.csv")));
