@@ -32,25 +32,42 @@ public sealed class CampaignRun
             start.ArgumentList.Add("--ad-fill");
             start.ArgumentList.Add(fill.ToString(CultureInfo.InvariantCulture));
         }
-        using var process = Process.Start(start)!;
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Failure = $"seed {Seed} could not start {start.FileName}: {e.Message}";
+            return;
+        }
+        using var owned = process;
         process.StandardInput.Close();
         var stderr = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (!line.StartsWith('{')) continue;
-            using var json = JsonDocument.Parse(line);
-            var root = json.RootElement;
-            if (root.TryGetProperty("attempt", out _))
+            try
             {
-                var attempt = Read(root);
-                Attempts.Add(attempt);
-                onAttempt(attempt);
+                using var json = JsonDocument.Parse(line);
+                var root = json.RootElement;
+                if (root.TryGetProperty("attempt", out _))
+                {
+                    var attempt = Read(root);
+                    Attempts.Add(attempt);
+                    onAttempt(attempt);
+                }
+                else if (root.TryGetProperty("reached", out _)) Summary = line;
             }
-            else if (root.TryGetProperty("reached", out _)) Summary = line;
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                Failure ??= $"seed {Seed} printed a line that is no attempt: {line}";
+            }
         }
         process.WaitForExit();
         if (process.ExitCode != 0 || Summary is null)
-            Failure = $"seed {Seed} exited with status {process.ExitCode}: {stderr.Result.Trim().Split('\n').LastOrDefault()}";
+            Failure ??= $"seed {Seed} exited with status {process.ExitCode}: {stderr.Result.Trim().Split('\n').LastOrDefault()}";
     }
 
     CampaignAttempt Read(JsonElement e) => new(

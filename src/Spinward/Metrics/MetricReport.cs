@@ -13,7 +13,16 @@ public static class MetricReport
             return 1;
         }
         MetricSummary summary;
-        using (var store = new MetricStore(database, readOnly: true)) summary = MetricSummary.From(store.ReadAll());
+        try
+        {
+            using var store = new MetricStore(database, readOnly: true);
+            summary = MetricSummary.From(store.ReadAll());
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Console.Error.WriteLine($"spinward: {Path.GetFullPath(database)} is no metrics database: {e.Message}");
+            return 1;
+        }
         Write(summary, output);
         if (outDir is not null)
         {

@@ -24,13 +24,15 @@ public sealed class MetricStore : IDisposable
     readonly SqliteCommand insert;
     readonly SqliteParameter received, metric, evt, device, level, pairs;
 
+    /// <param name="readOnly">Open a file that must exist, and leave its schema alone.</param>
     public MetricStore(string path, bool readOnly = false)
     {
         Path = System.IO.Path.GetFullPath(path);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            // A reader opens it for writing too: the log a killed collector left is folded in on the way.
+            Mode = readOnly ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };
         if (!readOnly && System.IO.Path.GetDirectoryName(Path) is { } folder) Directory.CreateDirectory(folder);

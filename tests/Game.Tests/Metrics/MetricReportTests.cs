@@ -91,9 +91,14 @@ public sealed class MetricReportTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_database_is_said_and_nothing_is_made()
+    public void A_missing_database_or_a_file_that_is_none_is_said_and_left_as_it_was()
     {
         Assert.Equal(1, MetricReport.Run(Path.Combine(home, "none.sqlite"), null, TextWriter.Null));
         Assert.False(File.Exists(Path.Combine(home, "none.sqlite")));
+
+        string text = Path.Combine(home, "notes.sqlite");
+        File.WriteAllText(text, "not a database, but someone's notes\n");
+        Assert.Equal(1, MetricReport.Run(text, null, TextWriter.Null));
+        Assert.Equal("not a database, but someone's notes\n", File.ReadAllText(text));
     }
 }
