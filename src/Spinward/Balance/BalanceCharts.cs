@@ -31,7 +31,7 @@ public static class BalanceCharts
             Band(blades, set, (run, level) => Passed(run, level)?.Outer, color, label + ", outer blade", dashed);
             Band(blades, set, (run, level) => Passed(run, level)?.Inner, color.Lighten(0.4), label + ", inner blade", dashed);
         }
-        ReportCharts.Finish(blades, $"Blade levels on passing each level ({seeds})", "level", "blade level");
+        ReportCharts.Finish(blades, $"Blade levels on passing each level ({seeds})", "level", "blade level", Alignment.UpperLeft);
         files.Add(ReportCharts.Save(blades, options.OutDir, "blades.png"));
         return files;
     }
@@ -43,13 +43,15 @@ public static class BalanceCharts
     {
         var plot = new Plot();
         foreach (var (set, label, color, dashed) in sets) Band(plot, set, value, color, label, dashed);
-        ReportCharts.Finish(plot, title, "level", y);
+        // Most of these climb to the right: the legend goes where the lines are low.
+        ReportCharts.Finish(plot, title, "level", y, Alignment.UpperLeft);
         return ReportCharts.Save(plot, outDir, name);
     }
 
     static void Band(Plot plot, List<CampaignRun> runs, Func<CampaignRun, int, double?> value, Color color, string label, bool dashed)
     {
-        int top = runs.SelectMany(r => r.Attempts).Select(a => a.Level).DefaultIfEmpty(0).Max();
+        // One past the last level played: reaching it is the last level's win.
+        int top = runs.SelectMany(r => r.Attempts).Select(a => a.Level).DefaultIfEmpty(0).Max() + 1;
         var levels = new List<double>();
         var medians = new List<double>();
         var lows = new List<double>();

@@ -69,13 +69,13 @@ public static class ReportCharts
         bars.LegendText = label;
     }
 
-    internal static void Finish(Plot plot, string title, string x, string y)
+    internal static void Finish(Plot plot, string title, string x, string y, Alignment legend = Alignment.UpperRight)
     {
         plot.Font.Set(Font);
         plot.Title(title);
         plot.XLabel(x);
         plot.YLabel(y);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(legend);
     }
 
     internal static string Save(Plot plot, string outDir, string name)
