@@ -75,7 +75,8 @@ public sealed class MetricCollector : IAsyncDisposable
         int status;
         if (request.HttpMethod != "GET") status = 405;
         else if (raw.Length > MaxQueryBytes) status = 414;
-        else if (request.ContentLength64 > MaxBodyBytes || (request.HasEntityBody && request.ContentLength64 < 0)) status = 413;
+        else if (request.ContentLength64 > MaxBodyBytes) status = 413;
+        else if (request.HasEntityBody && !await Drained(request)) status = 413;
         else if (MetricRequest.Parse(raw, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out string error) is { } metric)
         {
             try
@@ -99,6 +100,19 @@ public sealed class MetricCollector : IAsyncDisposable
         context.Response.KeepAlive = status == 200;
         context.Response.ContentLength64 = 0;
         context.Response.Close();
+    }
+
+    // A small body means nothing to a metric, but it is read, so the connection's next request starts where it should.
+    static async Task<bool> Drained(HttpListenerRequest request)
+    {
+        var buffer = new byte[MaxBodyBytes + 1];
+        int total = 0, n;
+        while ((n = await request.InputStream.ReadAsync(buffer.AsMemory(Math.Min(total, MaxBodyBytes)))) > 0)
+        {
+            total += n;
+            if (total > MaxBodyBytes) return false;
+        }
+        return true;
     }
 
     void Refuse(string line)

@@ -93,8 +93,10 @@ public sealed class CollectorTests : IDisposable
         return int.Parse(line.Split(' ')[1]);
     }
 
-    [Fact]
-    public async Task A_body_over_the_bound_is_refused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_body_over_the_bound_is_refused_and_a_small_one_is_read_past(bool chunked)
     {
         using var store = new MetricStore(Database);
         int port = MetricServer.FreePort();
@@ -102,18 +104,23 @@ public sealed class CollectorTests : IDisposable
         using var client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}") };
         try
         {
-            var request = new HttpRequestMessage(HttpMethod.Get, "/602?metric=InGameEvents&value=1&device_id=d")
+            foreach (var (size, status) in new[] { (MetricCollector.MaxBodyBytes + 1, HttpStatusCode.RequestEntityTooLarge), (10, HttpStatusCode.OK) })
             {
-                Content = new ByteArrayContent(new byte[MetricCollector.MaxBodyBytes + 1]),
-            };
-            using var answer = await client.SendAsync(request);
-            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+                var content = new ByteArrayContent(new byte[size]);
+                var request = new HttpRequestMessage(HttpMethod.Get, $"/602?metric=InGameEvents&value=1&device_id=body{size}") { Content = content };
+                if (chunked) request.Headers.TransferEncodingChunked = true;
+                using var answer = await client.SendAsync(request);
+                Assert.Equal(status, answer.StatusCode);
+            }
+            // The same connection goes on with the next request.
+            using var next = await client.GetAsync("/602?metric=InGameEvents&value=1&device_id=next");
+            Assert.Equal(HttpStatusCode.OK, next.StatusCode);
         }
         finally
         {
             await collector.DisposeAsync();
         }
-        Assert.Equal(0, store.Count());
+        Assert.Equal(["body10", "next"], store.ReadAll().Select(e => e.DeviceId));
     }
 
     [Fact]
