@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spinward.Game.Common;
 
 namespace Spinward.Balance;
 
@@ -10,7 +11,7 @@ public sealed record BalanceOptions
 
     public required int FirstSeed { get; init; }
     public required int LastSeed { get; init; }
-    public int UntilLevel { get; init; } = 61;
+    public int UntilLevel { get; init; } = LevelRules.LastLevel;
     public int MaxAttempts { get; init; } = 200;
 
     /// <summary>Percent of ad loads that bring an ad; null keeps the settings' rate.</summary>
@@ -34,7 +35,7 @@ public sealed record BalanceOptions
         {
             FirstSeed = first,
             LastSeed = last,
-            UntilLevel = line.TakeInt("--until-level", min: 2) ?? 61,
+            UntilLevel = line.TakeInt("--until-level", min: 2) ?? LevelRules.LastLevel,
             MaxAttempts = line.TakeInt("--max-attempts", min: 1) ?? 200,
             AdFill = SimOptions.ReadAdFill(line),
             CompareAdFill = compare,
