@@ -36,6 +36,7 @@ public static class CampaignCommand
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
+        options.Ads.Apply();
         using var ads = new AdShowCounter();
 
         using var app = new App(new AppOptions

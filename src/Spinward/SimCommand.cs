@@ -44,6 +44,7 @@ public static class SimCommand
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
+        options.Ads.Apply();
         using var ads = new AdShowCounter();
         SimResult result;
         using (var app = new App(new AppOptions
