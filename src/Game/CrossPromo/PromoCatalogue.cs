@@ -19,7 +19,8 @@ internal static class PromoCatalogue
     /// <summary>The most title lines kept.</summary>
     public const int MaxTitles = 16;
 
-    static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth };
+    // A key twice in one object is refused while parsing, not later when the object is first looked into.
+    static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth, AllowDuplicateProperties = false };
 
     /// <summary>The top-level object, or null with why it is not one.</summary>
     public static JsonObject? Parse(string json, out string? problem)
@@ -27,12 +28,7 @@ internal static class PromoCatalogue
         problem = null;
         try
         {
-            if (JsonNode.Parse(json, null, Options) is JsonObject root)
-            {
-                // Duplicate keys only show once the object is looked into.
-                _ = root.Count;
-                return root;
-            }
+            if (JsonNode.Parse(json, null, Options) is JsonObject root) return root;
             problem = "the catalogue is not a JSON object";
         }
         catch (JsonException e)

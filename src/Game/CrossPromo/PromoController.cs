@@ -57,7 +57,12 @@ public abstract class PromoController<TScreen> where TScreen : Component, IPromo
     public void Show(AdData? data)
     {
         adData = data;
-        if (data is null || !data.VideoOnDisk || IsShown) return;
+        if (IsShown) return;
+        if (data is null || data.IsPlaceholder || !data.VideoOnDisk)
+        {
+            Log.Info($"CROSS PROM: {type}: no promo to show");
+            return;
+        }
         if (EnsureScreen() is not { } screen) return;
         IsShown = true;
         screen.Show(data, () => OnShown?.Invoke());
