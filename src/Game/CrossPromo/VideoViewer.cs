@@ -19,6 +19,7 @@ public sealed class VideoViewer : Component
     public bool UseSound;
 
     Texture2D? shownTexture;
+    Coroutine? preparing;
 
     public bool Prepared { get; private set; }
 
@@ -42,8 +43,9 @@ public sealed class VideoViewer : Component
     public void Prepare(string url, Action? onPrepared)
     {
         Prepared = false;
-        StopAllCoroutines();
-        StartCoroutine(Preparing(url, onPrepared));
+        // Only an earlier preparation stops: a play that waits for this one goes on.
+        StopCoroutine(preparing);
+        preparing = StartCoroutine(Preparing(url, onPrepared));
     }
 
     IEnumerator Preparing(string url, Action? onPrepared)
@@ -65,6 +67,7 @@ public sealed class VideoViewer : Component
         while (!player.isPrepared) yield return null;
         ShowPicture();
         Prepared = true;
+        preparing = null;
         onPrepared?.Invoke();
     }
 
@@ -99,6 +102,7 @@ public sealed class VideoViewer : Component
     {
         Prepared = false;
         StopAllCoroutines();
+        preparing = null;
         // Stopped, not only paused: the decoder lets go of its worker and the file.
         _videoPlayer?.Stop();
         _audioSource?.Stop();
