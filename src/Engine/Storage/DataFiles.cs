@@ -51,8 +51,11 @@ public static class DataFiles
         return bytes;
     }
 
-    /// <summary>Writes the file whole through a temporary file beside it; false (and a log line) when it could not.</summary>
-    public static bool Write(string name, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the file whole through a temporary file beside it; false (and a log line) when it could not. A cache
+    /// that can be fetched again need not be <paramref name="durable"/>: a power cut may lose it, never tear it.
+    /// </summary>
+    public static bool Write(string name, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         if (PathOf(name, out string? problem) is not { } path)
         {
@@ -61,7 +64,7 @@ public static class DataFiles
         }
         try
         {
-            AtomicFile.Write(path, bytes);
+            AtomicFile.Write(path, bytes, durable);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -237,7 +237,8 @@ public sealed class AdInfoLoader
             Failed(data.Type, "Cant change json: " + e.Message);
             return;
         }
-        DataFiles.Write(CatalogueFile(data.Id), Encoding.UTF8.GetBytes(text));
+        // A copy of what the server sends: atomic, so never torn, but not worth a flush to disk.
+        DataFiles.Write(CatalogueFile(data.Id), Encoding.UTF8.GetBytes(text), durable: false);
     }
 
     void Failed(CROSS_TYPE type, string text) => OnFailed?.Invoke(type, text);
