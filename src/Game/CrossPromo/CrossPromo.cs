@@ -42,6 +42,8 @@ public static class CrossPromo
     public static void Init()
     {
         if (_inited && _initedIn == App.Current) return;
+        // A new game (a test's, in a process that runs many) starts with no listeners of an old one's controllers.
+        if (_inited) ForgetListeners();
         _inited = true;
         _initedIn = App.Current;
         Identifier = UserInfo.GetPackageName();
@@ -64,6 +66,13 @@ public static class CrossPromo
         _interstitial.OnClose += () => OnInterstitialClose?.Invoke();
         _interstitial.OnShown += () => OnInterstitialShow?.Invoke();
         CrossPromoLogger.LogEvent(CROSS_EVENT.INITED);
+    }
+
+    static void ForgetListeners()
+    {
+        OnVideoIncutLoaded = OnInterstitialLoaded = OnVideoInСutFailedLoad = OnInterstitialFailedLoad = null;
+        OnVideoInСutClose = OnVideoInСutShow = OnVideoInСutClick = null;
+        OnInterstitialShow = OnInterstitialClick = OnInterstitialClose = null;
     }
 
     static bool Live => _inited && _initedIn == App.Current;
