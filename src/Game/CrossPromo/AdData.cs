@@ -28,5 +28,5 @@ public sealed class AdData
     public bool IsLocal => LocalVideoPath.Contains(AdInfoLoader.LocalFolder, StringComparison.Ordinal);
 
     /// <summary>Whether the video can be played now: the built-in clip, or the downloaded file on disk.</summary>
-    public bool VideoOnDisk => IsLocal ? Spinward.Engine.Resources.Resources.Contains(LocalVideoPath) || VideoLoaded : VideoLoaded && File.Exists(LocalVideoPath);
+    public bool VideoOnDisk => IsLocal ? Spinward.Engine.Resources.Resources.Contains(LocalVideoPath) : VideoLoaded && File.Exists(LocalVideoPath);
 }

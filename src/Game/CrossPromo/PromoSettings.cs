@@ -23,10 +23,19 @@ public sealed class PromoSettings
     {
         var settings = App.Current?.Config.Section<PromoSettings>(SectionName) ?? new PromoSettings();
         if (UrlOverride is { } url) settings.url = url;
-        if (settings.maxCatalogueBytes <= 0) settings.maxCatalogueBytes = new PromoSettings().maxCatalogueBytes;
-        if (settings.maxVideoBytes <= 0) settings.maxVideoBytes = new PromoSettings().maxVideoBytes;
-        if (!(settings.catalogueTimeoutSeconds > 0 && settings.catalogueTimeoutSeconds < 3600)) settings.catalogueTimeoutSeconds = 10;
-        if (!(settings.videoTimeoutSeconds > 0 && settings.videoTimeoutSeconds < 3600)) settings.videoTimeoutSeconds = 120;
+        var defaults = new PromoSettings();
+        if (settings.maxCatalogueBytes <= 0) settings.maxCatalogueBytes = Fixed(nameof(maxCatalogueBytes), "a number of bytes above 0", defaults.maxCatalogueBytes);
+        if (settings.maxVideoBytes <= 0) settings.maxVideoBytes = Fixed(nameof(maxVideoBytes), "a number of bytes above 0", defaults.maxVideoBytes);
+        if (!(settings.catalogueTimeoutSeconds is > 0 and < 3600))
+            settings.catalogueTimeoutSeconds = Fixed(nameof(catalogueTimeoutSeconds), "seconds above 0 and under an hour", defaults.catalogueTimeoutSeconds);
+        if (!(settings.videoTimeoutSeconds is > 0 and < 3600))
+            settings.videoTimeoutSeconds = Fixed(nameof(videoTimeoutSeconds), "seconds above 0 and under an hour", defaults.videoTimeoutSeconds);
         return settings;
+    }
+
+    static T Fixed<T>(string name, string wanted, T value)
+    {
+        Log.Warning($"promo.{name} must be {wanted}; {value} is used");
+        return value;
     }
 }
