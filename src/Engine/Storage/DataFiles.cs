@@ -52,10 +52,10 @@ public static class DataFiles
     }
 
     /// <summary>
-    /// Writes the file whole through a temporary file beside it; false (and a log line) when it could not. A cache
-    /// that can be fetched again need not be <paramref name="durable"/>: a power cut may lose it, never tear it.
+    /// Writes the file whole the way every save is written (temporary file, flushed, renamed, folder flushed);
+    /// false (and a log line) when it could not.
     /// </summary>
-    public static bool Write(string name, ReadOnlySpan<byte> bytes, bool durable = true)
+    public static bool Write(string name, ReadOnlySpan<byte> bytes)
     {
         if (PathOf(name, out string? problem) is not { } path)
         {
@@ -64,7 +64,7 @@ public static class DataFiles
         }
         try
         {
-            AtomicFile.Write(path, bytes, durable);
+            AtomicFile.Write(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

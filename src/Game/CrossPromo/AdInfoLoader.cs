@@ -237,8 +237,8 @@ public sealed class AdInfoLoader
             Failed(data.Type, "Cant change json: " + e.Message);
             return;
         }
-        // A copy of what the server sends: atomic, so never torn, but not worth a flush to disk.
-        DataFiles.Write(CatalogueFile(data.Id), Encoding.UTF8.GetBytes(text), durable: false);
+        // The copy of what the server sent is written like every save: whole, flushed, then renamed.
+        DataFiles.Write(CatalogueFile(data.Id), Encoding.UTF8.GetBytes(text));
     }
 
     void Failed(CROSS_TYPE type, string text) => OnFailed?.Invoke(type, text);
