@@ -23,6 +23,7 @@ internal sealed class PhysicsSystem : IEngineSystem
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
+    readonly List<Collider2D> attaching = new();
     readonly List<Shape> shapeScratch = new(4);
     readonly HashSet<long> ignoredPairs = new();
     readonly Action<GameObject> onLayerChanged;
@@ -97,7 +98,7 @@ internal sealed class PhysicsSystem : IEngineSystem
         var profiler = App.Current?.Profiler;
         long t0 = profiler is null ? 0 : Stopwatch.GetTimestamp();
         SyncForQuery();
-        long ts = profiler is null ? 0 : Stopwatch.GetTimestamp();
+        if (profiler is not null) t0 = Lap(profiler, "physics: sync transforms", t0);
         if (lastTeleported is { } moved)
         {
             // Setting a body where it already is makes Aether look for the new contacts of every proxy moved
@@ -110,19 +111,29 @@ internal sealed class PhysicsSystem : IEngineSystem
             }
         }
         foreach (var rb in bodies) BodyMotion.BeforeStep(rb, step, gravity);
-        long t1 = profiler is null ? 0 : Stopwatch.GetTimestamp();
-        long b1 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        long b1 = 0;
+        if (profiler is not null)
+        {
+            t0 = Lap(profiler, "physics: new contacts and step set-up", t0);
+            b1 = GC.GetAllocatedBytesForCurrentThread();
+        }
         world.Step(step);
-        if (profiler is not null) stepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
-        long t2 = profiler is null ? 0 : Stopwatch.GetTimestamp();
+        if (profiler is not null)
+        {
+            stepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
+            t0 = Lap(profiler, "physics: world step", t0);
+        }
         foreach (var rb in bodies) BodyMotion.AfterStep(rb);
+        if (profiler is not null) t0 = Lap(profiler, "physics: write back", t0);
         contacts.Dispatch();
-        if (profiler is null) return;
-        long t3 = Stopwatch.GetTimestamp();
-        profiler.Add("physics: sync transforms", ts - t0);
-        profiler.Add("physics: new contacts and step set-up", t1 - ts);
-        profiler.Add("physics: world step", t2 - t1);
-        profiler.Add("physics: write back and contacts", t3 - t2);
+        if (profiler is not null) Lap(profiler, "physics: contact callbacks", t0);
+    }
+
+    static long Lap(FrameProfiler profiler, string phase, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        profiler.Add(phase, now - since);
+        return now;
     }
 
     public void OnQuit()
@@ -146,14 +157,19 @@ internal sealed class PhysicsSystem : IEngineSystem
     {
         if (pending.Count > 0)
         {
-            // Attaching never enqueues more, but a rebuild may re-queue itself; work on a snapshot.
-            var due = pending.ToArray();
+            // Attaching never enqueues more, but a rebuild may re-queue itself; work on a snapshot, a stretch of
+            // this list that a nested flush grows and gives back.
+            int from = attaching.Count;
+            attaching.AddRange(pending);
+            int to = attaching.Count;
             pending.Clear();
-            foreach (var c in due)
+            for (int i = from; i < to; i++)
             {
+                var c = attaching[i];
                 c.queued = false;
                 Attach(c);
             }
+            attaching.RemoveRange(from, to - from);
         }
         if (appliedMatrix != PhysicsLayers.MatrixVersion)
         {

@@ -88,4 +88,48 @@ public sealed class SteadyFrameTests
         Assert.True(drag.drags > 400, $"the finger dragged {drag.drags} times");
         Assert.Equal(0, bytes);
     }
+
+    sealed class Marker : Component { }
+
+    // What game code asks every frame or for every new enemy: the lookups into kept lists and the queries against
+    // the world's shapes, once each has been asked before, make no garbage.
+    [Fact]
+    public void Lookups_into_kept_lists_and_repeated_queries_allocate_nothing()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false });
+        for (int i = 0; i < 5; i++)
+        {
+            var wall = new GameObject($"wall{i}") { tag = "Wall" };
+            wall.transform.position = new Vector2(i, 0f);
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+            wall.AddComponent<CircleCollider2D>().radius = 0.2f;
+            wall.AddComponent<Marker>();
+        }
+        app.Frame();
+        var markers = new List<Marker>();
+        var walls = new List<GameObject>();
+        var colliders = new List<Collider2D>();
+        var lookups = new (string what, Action ask)[]
+        {
+            ("FindObjectsOfType into a list", () => EngineObject.FindObjectsOfType(markers)),
+            ("FindGameObjectsWithTag into a list", () => GameObject.FindGameObjectsWithTag("Wall", walls)),
+            ("GetComponents into a list", () => walls[0].GetComponents(colliders)),
+            ("OverlapCircle", () => Physics2D.OverlapCircle(new Vector2(2f, 0f), 1f)),
+            ("OverlapBox", () => Physics2D.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 2f), 30f)),
+            ("CircleCast", () => Physics2D.CircleCast(new Vector2(-3f, 0f), 0.3f, Vector2.UnitX, 10f)),
+        };
+        // Asked twice first: the first questions fill the kept lists and caches.
+        foreach (var (what, ask) in lookups)
+        {
+            ask();
+            ask();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) ask();
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{what} allocated {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
+        }
+        Assert.Equal(5, markers.Count);
+        Assert.Equal(5, walls.Count);
+        Assert.Equal(2, colliders.Count);
+    }
 }
