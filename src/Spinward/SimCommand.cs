@@ -37,6 +37,8 @@ public static class SimCommand
     public static int Run(SimOptions options)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        GameBoot.StartEarly();
         Log.ToStderr = options.Verbose;
         errors = 0;
         Log.LineWritten += CountErrors;
