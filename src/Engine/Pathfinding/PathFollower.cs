@@ -23,7 +23,12 @@ public sealed class PathFollower : Component
     readonly List<Vector2> path = new();
     Vector2 destinationValue;
     int next;
-    float lastSearch = float.NegativeInfinity;
+    // Frame times are floats: 25 frames of 0.02 s add up a hair short of half a second, and must still count as it.
+    const double FrameRoundOff = 1e-6;
+
+    // In double: a float clock rounds the gap since the last search differently as the clock grows, so the same
+    // chase would search a frame earlier or later depending on how long the game had run before it.
+    double lastSearch = double.NegativeInfinity;
     int searchedScan = -1;
     GridGraph? searchedGraph;
     bool warnedNoGraph;
@@ -58,13 +63,13 @@ public sealed class PathFollower : Component
     {
         var g = activeGraph;
         if (g != searchedGraph || (g is not null && g.scanVersion != searchedScan)) return true;
-        return Time.time - lastSearch >= repathRate;
+        return Time.timeAsDouble - lastSearch >= repathRate - FrameRoundOff;
     }
 
     /// <summary>Searches a fresh path from here to <see cref="destination"/> now.</summary>
     public void SearchPath()
     {
-        lastSearch = Time.time;
+        lastSearch = Time.timeAsDouble;
         var g = activeGraph;
         searchedGraph = g;
         searchedScan = g?.scanVersion ?? -1;

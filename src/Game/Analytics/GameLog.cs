@@ -27,6 +27,7 @@ public static class GameLog
         Logger.LogLevelEvent(levelEvent.ToString(), level);
     }
 
+    // No flow of the game logs a stage or a mission yet; these two stay for the endpoint's stage and mission events.
     public static void LogLevelStageEvent(LEVEL_EVENT levelEvent, int level, int stage)
     {
         LocalLog($"GAME LEVEL: {levelEvent} {level} STAGE: {stage}");

@@ -101,6 +101,7 @@ public static class Logger
         if (Choose() == Sink.Plugin) Plugin("logGameRetention", Activity);
     }
 
+    // Plug-in only, like the frame-rate report below; no part of the game raises either.
     public static void LogFacebookEvent(string action)
     {
         if (Choose() == Sink.Plugin) Plugin("logFacebookEvent", action);

@@ -191,6 +191,44 @@ public sealed class MetricRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_waits_a_moment_for_reports_still_on_their_way_and_no_longer()
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var accepted = new List<TcpClient>();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    var client = await silent.AcceptTcpClientAsync();
+                    lock (accepted) accepted.Add(client);
+                }
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+        });
+        try
+        {
+            // The request's own limit is far off: only the quit's bound can end the wait.
+            Start($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}", timeoutSeconds: 60);
+            GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, 5);
+            FramesUntil(() => { lock (accepted) return accepted.Count > 0; });
+            var quit = Stopwatch.StartNew();
+            app!.Dispose();
+            quit.Stop();
+            Assert.InRange(quit.Elapsed.TotalSeconds, 0.9, 6);
+            Assert.Contains("1 HTTP requests still running at quit are cancelled", Lines());
+            Assert.DoesNotContain(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            silent.Stop();
+            lock (accepted) accepted.ForEach(c => c.Dispose());
+        }
+    }
+
+    [Fact]
     public void Off_the_phone_the_plug_in_s_questions_get_their_fallbacks()
     {
         Start(null);
