@@ -106,6 +106,8 @@ public sealed class SteadyFrameTests
             wall.AddComponent<CircleCollider2D>().radius = 0.2f;
             wall.AddComponent<Marker>();
         }
+        var part = new GameObject("part");
+        part.transform.SetParent(GameObject.Find("wall0")!.transform, false);
         app.Frame();
         var markers = new List<Marker>();
         var walls = new List<GameObject>();
@@ -115,6 +117,7 @@ public sealed class SteadyFrameTests
             ("FindObjectsOfType into a list", () => EngineObject.FindObjectsOfType(markers)),
             ("FindGameObjectsWithTag into a list", () => GameObject.FindGameObjectsWithTag("Wall", walls)),
             ("GetComponents into a list", () => walls[0].GetComponents(colliders)),
+            ("Find a child by name", () => walls[0].transform.Find("part")),
             ("OverlapCircle", () => Physics2D.OverlapCircle(new Vector2(2f, 0f), 1f)),
             ("OverlapBox", () => Physics2D.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 2f), 30f)),
             ("CircleCast", () => Physics2D.CircleCast(new Vector2(-3f, 0f), 0.3f, Vector2.UnitX, 10f)),
@@ -131,5 +134,29 @@ public sealed class SteadyFrameTests
         Assert.Equal(5, markers.Count);
         Assert.Equal(5, walls.Count);
         Assert.Equal(2, colliders.Count);
+        Assert.Same(part.transform, walls[0].transform.Find("part"));
+    }
+
+    // An enemy's health label is set again at every hit and drawn every frame: laying out a one-line label anew
+    // makes no garbage (the strings it is given are the caller's).
+    [Fact]
+    public void A_world_label_relabelled_every_frame_allocates_nothing()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
+        var labels = new[] { "437", "412", "1.2K", "Boss head" };
+        var label = new GameObject("label").AddComponent<WorldText>();
+        for (int i = 0; i < 20; i++)
+        {
+            label.text = labels[i % labels.Length];
+            app.Frame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            label.text = labels[i % labels.Length];
+            app.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
