@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -10,12 +11,15 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Spinward.Bench;
 
 /// <summary>
-/// 300 drifting dynamic trigger circles (enemies) and a turning ring of 15 kinematic trigger blades, stepped
-/// through our physics layer and, side by side, as the same bodies and filters in a bare Aether world.
+/// 100, 300 and 1,000 drifting dynamic trigger circles (enemies) and a turning ring of 15 kinematic trigger blades,
+/// stepped through our physics layer and, side by side, as the same bodies and filters in a bare Aether world. Prints
+/// a line per size (the step of each, Aether's contacts and the touching pairs), how the cost grows from the
+/// smallest to the largest against how the contacts grow; last, ratio= ours against raw Aether at 300 (goal 1.5).
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
-    const int Enemies = 300;
+    static readonly int[] Sizes = { 100, 300, 1000 };
+    const int Compared = 300;
     const int Blades = 15;
     const float RingRadius = 2f;
     const float HalfWidth = 4.5f, HalfHeight = 8f;
@@ -32,11 +36,11 @@ public sealed class PhysicsBench : IBenchmark
         protected internal override void OnTriggerEnter2D(Collider2D other) => enters++;
     }
 
-    static (Vector2 position, Vector2 velocity)[] Layout()
+    static (Vector2 position, Vector2 velocity)[] Layout(int enemies)
     {
         var random = new System.Random(7);
-        var layout = new (Vector2, Vector2)[Enemies];
-        for (int i = 0; i < Enemies; i++)
+        var layout = new (Vector2, Vector2)[enemies];
+        for (int i = 0; i < enemies; i++)
         {
             var p = new Vector2((float)(random.NextDouble() * 2 - 1) * HalfWidth, (float)(random.NextDouble() * 2 - 1) * HalfHeight);
             float a = (float)(random.NextDouble() * Math.PI * 2);
@@ -52,9 +56,36 @@ public sealed class PhysicsBench : IBenchmark
 
     static bool Outside(Vector2 p) => p.X > HalfWidth || p.X < -HalfWidth || p.Y > HalfHeight || p.Y < -HalfHeight;
 
+    // Contacts and touching pairs are averaged over the measured steps.
+    readonly record struct Row(int Enemies, double OursMs, double RawMs, long OursBytes, long RawBytes, double OursContacts,
+        double OursTouching, int OursBladeEnters, double RawContacts, double RawTouching, int RawBladeEnters);
+
     public void Run(TextWriter output)
     {
-        var layout = Layout();
+        var rows = Sizes.Select(Measure).ToList();
+        foreach (var r in rows)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bodies={r.Enemies + Blades} steps={Steps} ours_step_ms={r.OursMs:F4} raw_step_ms={r.RawMs:F4} ours_to_raw={r.OursMs / r.RawMs:F2} ours_bytes_per_step={r.OursBytes} raw_bytes_per_step={r.RawBytes} ours_contacts={r.OursContacts:F1} ours_touching_pairs={r.OursTouching:F1} ours_blade_enters={r.OursBladeEnters} raw_contacts={r.RawContacts:F1} raw_touching={r.RawTouching:F1} raw_blade_enters={r.RawBladeEnters}"));
+        var small = rows[0];
+        var large = rows[^1];
+        double costGrowth = large.OursMs / small.OursMs;
+        double contactGrowth = large.OursContacts / small.OursContacts;
+        // What our layer adds on top of Aether's own step, and how that grows.
+        double overheadGrowth = (large.OursMs - large.RawMs) / (small.OursMs - small.RawMs);
+        string span = $"{small.Enemies + Blades}_to_{large.Enemies + Blades}";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours_cost_growth_{span}={costGrowth:F2}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raw_cost_growth_{span}={large.RawMs / small.RawMs:F2}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours_over_raw_growth_{span}={overheadGrowth:F2}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"contacts_growth_{span}={contactGrowth:F2}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cost_growth_to_contacts_growth={costGrowth / contactGrowth:F2}"));
+        var compared = rows.First(r => r.Enemies == Compared);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio={compared.OursMs / compared.RawMs:F2}"));
+    }
+
+    static Row Measure(int enemies)
+    {
+        var layout = Layout(enemies);
+        BladeHits.enters = 0;
         using var app = new App(new AppOptions { Backend = new HeadlessBackend(), LogToFile = false });
         var ours = new OursScene(layout);
         var raw = new RawScene(layout);
@@ -62,6 +93,7 @@ public sealed class PhysicsBench : IBenchmark
         var oursSamples = new double[Steps];
         var rawSamples = new double[Steps];
         long oursBytes = 0, rawBytes = 0;
+        double oursContacts = 0, oursTouching = 0, rawContacts = 0, rawTouching = 0;
         for (int i = -Warmup; i < Steps; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -78,37 +110,30 @@ public sealed class PhysicsBench : IBenchmark
             rawSamples[i] = tRaw;
             oursBytes += b1 - b0;
             rawBytes += b2 - b1;
+            oursContacts += ours.system.world.ContactCount;
+            oursTouching += ours.system.contacts.TouchingPairs;
+            rawContacts += raw.world.ContactCount;
+            rawTouching += raw.touching;
         }
 
-        double oursMs = Median(oursSamples), rawMs = Median(rawSamples);
-        output.WriteLine($"bodies={Enemies + Blades}");
-        output.WriteLine($"steps={Steps}");
-        output.WriteLine($"ours_step_ms={oursMs:F4}");
-        output.WriteLine($"ours_bytes_per_step={oursBytes / Steps}");
-        output.WriteLine($"ours_contacts={ours.system.world.ContactCount}");
-        output.WriteLine($"ours_touching_pairs={ours.system.contacts.TouchingPairs}");
-        output.WriteLine($"ours_blade_enters={BladeHits.enters}");
-        output.WriteLine($"raw_step_ms={rawMs:F4}");
-        output.WriteLine($"raw_bytes_per_step={rawBytes / Steps}");
-        output.WriteLine($"raw_contacts={raw.world.ContactCount}");
-        output.WriteLine($"raw_touching={raw.touching}");
-        output.WriteLine($"raw_blade_enters={raw.bladeEnters}");
-        output.WriteLine($"ratio={oursMs / rawMs:F2}");
+        return new Row(enemies, Median(oursSamples), Median(rawSamples), oursBytes / Steps, rawBytes / Steps,
+            oursContacts / Steps, oursTouching / Steps, BladeHits.enters, rawContacts / Steps, rawTouching / Steps, raw.bladeEnters);
     }
 
     sealed class OursScene
     {
         public readonly PhysicsSystem system;
-        readonly Rigidbody2D[] enemies = new Rigidbody2D[Enemies];
+        readonly Rigidbody2D[] enemies;
         readonly Transform ring;
 
         public OursScene((Vector2 position, Vector2 velocity)[] layout)
         {
+            enemies = new Rigidbody2D[layout.Length];
             Physics2D.DefineLayers("Enemies", "Blade");
             Physics2D.IgnoreLayerCollision("Enemies", "Enemies");
             Physics2D.IgnoreLayerCollision("Blade", "Blade");
             int enemyLayer = LayerMask.NameToLayer("Enemies"), bladeLayer = LayerMask.NameToLayer("Blade");
-            for (int i = 0; i < Enemies; i++)
+            for (int i = 0; i < layout.Length; i++)
             {
                 var go = new GameObject($"enemy{i}") { layer = enemyLayer };
                 go.transform.position = layout[i].position;
@@ -151,7 +176,7 @@ public sealed class PhysicsBench : IBenchmark
     sealed class RawScene
     {
         public readonly World world = new(AVector2.Zero);
-        readonly Body[] enemies = new Body[Enemies];
+        readonly Body[] enemies;
         readonly Body[] blades = new Body[Blades];
         float ringDegrees;
         public int touching, bladeEnters;
@@ -159,9 +184,10 @@ public sealed class PhysicsBench : IBenchmark
         public RawScene((Vector2 position, Vector2 velocity)[] layout)
         {
             const Category enemy = Category.Cat2, blade = Category.Cat3;
+            enemies = new Body[layout.Length];
             world.ContactManager.BeginContact = Begin;
             world.ContactManager.EndContact = _ => touching--;
-            for (int i = 0; i < Enemies; i++)
+            for (int i = 0; i < layout.Length; i++)
             {
                 var body = world.CreateBody(new AVector2(layout[i].position.X, layout[i].position.Y), 0f, BodyType.Dynamic);
                 body.SleepingAllowed = false;

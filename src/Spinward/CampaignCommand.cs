@@ -79,7 +79,7 @@ public static class CampaignCommand
             {
                 stopped = "stuck-in-level";
                 Log.Error($"Level {current.Level} has run for {LongestAttemptSeconds / 60:F0} simulated minutes: the campaign stops");
-                Console.Out.WriteLine(AttemptLine(current));
+                Console.Out.WriteLine(AttemptLine(current, seconds));
                 break;
             }
             if (current is not null)
@@ -88,7 +88,7 @@ public static class CampaignCommand
                 // The attempt is over once the menu is back and has paid the level's coins.
                 if (manager is null && EngineObject.FindObjectOfType<MenuManager>() is { isActiveAndEnabled: true } menu && menu.CanReceiveCoins())
                 {
-                    Console.Out.WriteLine(AttemptLine(current));
+                    Console.Out.WriteLine(AttemptLine(current, seconds));
                     bot.NewMenuVisit();
                     current = null;
                     if (StateHolder.GetCurrentLevel() >= options.UntilLevel) break;
@@ -119,7 +119,7 @@ public static class CampaignCommand
         public string? Result { get; set; }
     }
 
-    static string AttemptLine(Attempt a)
+    static string AttemptLine(Attempt a, double seconds)
     {
         var inv = CultureInfo.InvariantCulture;
         var inner = CurrentPlayerState.GetCurrentInnerBlades();
@@ -132,6 +132,8 @@ public static class CampaignCommand
         sb.Append(",\"outer\":").Append(StateHolder.GetOuterBladeLevel().ToString(inv));
         sb.Append(",\"inner\":").Append((StateHolder.HeroUnlocked(Enums.Heroes.First) ? StateHolder.GetInnerBladeLevel(inner) : 0).ToString(inv));
         sb.Append(",\"hero\":\"").Append(CurrentPlayerState.GetCurrentHero()).Append('"');
+        // The campaign's clock when the attempt ended: how long the career took to get here.
+        sb.Append(",\"gameSeconds\":").Append(seconds.ToString("0.00", inv));
         return sb.Append('}').ToString();
     }
 

@@ -27,6 +27,15 @@ public sealed class CommandLine
         return new CommandLine(DefaultCommand, args.ToList());
     }
 
+    /// <summary>The next word when it is no option (a sub-command's action, such as `metrics serve`).</summary>
+    public string? TakeAction()
+    {
+        if (tokens.Count == 0 || tokens[0].StartsWith('-')) return null;
+        string action = tokens[0];
+        tokens.RemoveAt(0);
+        return action;
+    }
+
     /// <summary>True if the switch was given.</summary>
     public bool TakeSwitch(string name)
     {

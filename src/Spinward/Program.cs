@@ -11,6 +11,8 @@ public static class Program
             Console.WriteLine(PlayOptions.Usage);
             Console.WriteLine(SimOptions.Usage);
             Console.WriteLine(CampaignOptions.Usage);
+            Console.WriteLine(Metrics.MetricsOptions.Usage);
+            Console.WriteLine(Balance.BalanceOptions.Usage);
             return 0;
         }
         try
@@ -21,6 +23,8 @@ public static class Program
                 "play" => PlayCommand.Run(PlayOptions.Read(line)),
                 "sim" when line.TakeSwitch("--campaign") => CampaignCommand.Run(CampaignOptions.Read(line)),
                 "sim" => SimCommand.Run(SimOptions.Read(line)),
+                "metrics" => Metrics.MetricsCommand.Run(Metrics.MetricsOptions.Read(line)),
+                "balance" => Balance.BalanceCommand.Run(Balance.BalanceOptions.Read(line)),
                 _ => throw new UsageException($"unknown command '{line.Command}'"),
             };
         }
@@ -36,6 +40,8 @@ public static class Program
             Console.Error.WriteLine(PlayOptions.Usage);
             Console.Error.WriteLine(SimOptions.Usage);
             Console.Error.WriteLine(CampaignOptions.Usage);
+            Console.Error.WriteLine(Metrics.MetricsOptions.Usage);
+            Console.Error.WriteLine(Balance.BalanceOptions.Usage);
             return 2;
         }
     }

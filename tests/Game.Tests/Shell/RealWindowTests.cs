@@ -74,19 +74,34 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
 
         // A touch ends the lesson (once it has been up a moment: an instant touch is taken for a stray one); then
         // a drag up and to the right, held while the screenshot is taken, before the next lesson stops the hero.
-        Thread.Sleep(600);
-        xdo.Click(window, 270, 820);
-        Thread.Sleep(250);
-        xdo.MoveTo(window, 200, 820);
-        xdo.Press();
-        for (int i = 1; i <= 15; i++)
+        // On a loaded machine the game's frames come late and the touch may still count as the stray one: the
+        // lesson then stays up, and a player would touch and drag again.
+        PngImage dragged;
+        (int Pixels, Vector2 At) heroDragged;
+        for (int tries = 1; ; tries++)
         {
-            xdo.MoveTo(window, 200 + i * 8, 820 - i * 14);
-            Thread.Sleep(30);
+            Thread.Sleep(600);
+            xdo.Click(window, 270, 820);
+            Thread.Sleep(250);
+            xdo.MoveTo(window, 200, 820);
+            xdo.Press();
+            for (int i = 1; i <= 15; i++)
+            {
+                xdo.MoveTo(window, 200 + i * 8, 820 - i * 14);
+                Thread.Sleep(30);
+            }
+            // Held still at the end of the drag: a slow machine may take a few frames more to bring the hero there.
+            dragged = Screenshot(xdo);
+            heroDragged = Hero(dragged);
+            for (int shots = 1; shots < 3 && !(heroDragged.At.X - heroInLesson.At.X > 40 && heroDragged.At.Y - heroInLesson.At.Y < -80); shots++)
+            {
+                dragged = Screenshot(xdo);
+                heroDragged = Hero(dragged);
+            }
+            xdo.Release();
+            if (tries == 3 || AmberIn(dragged, 230, 310) < 500) break;
+            xdo.MoveTo(window, 270, 820);
         }
-        var dragged = Screenshot(xdo);
-        xdo.Release();
-        var heroDragged = Hero(dragged);
 
         var moved = heroDragged.At - heroInLesson.At;
         Assert.True(moved.X > 40 && moved.Y < -80,
