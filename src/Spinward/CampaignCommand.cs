@@ -29,6 +29,8 @@ public static class CampaignCommand
 
     public static int Run(CampaignOptions options)
     {
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        GameBoot.StartEarly();
         Log.ToStderr = options.Trace || options.Verbose;
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = new CampaignBot();
