@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     public IClock Clock { get; } = new RaylibClock();
     public IAudioOutput Audio { get; }
     public bool IsHeadless => false;
+    public IImageDecoder Images { get; } = new RaylibImages();
 
     public void Dispose()
     {

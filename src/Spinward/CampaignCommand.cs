@@ -29,6 +29,8 @@ public static class CampaignCommand
 
     public static int Run(CampaignOptions options)
     {
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        GameBoot.StartEarly();
         Log.ToStderr = options.Trace || options.Verbose;
         Game.State.RunState.Reset();
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
@@ -37,6 +39,7 @@ public static class CampaignCommand
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
+        options.Ads.Apply();
         using var ads = new AdShowCounter();
 
         using var app = new App(new AppOptions

@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record CampaignOptions
 {
     public const string Usage =
-        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--ad-fill P] [--metrics-url URL] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --campaign --bot [--seed S] [--until-level N] [--max-attempts A] [--ad-fill P] [--metrics-url URL] [--ad-controller NAME] [--promo-url URL] [--data-dir DIR] [--trace] [--verbose]";
 
     public int Seed { get; init; } = 1;
 
@@ -21,6 +21,9 @@ public sealed record CampaignOptions
 
     /// <summary>Where the metric events go; null keeps the settings' endpoint.</summary>
     public string? MetricsUrl { get; init; }
+
+    /// <summary>The ad controller and promo endpoint asked for; null keeps the settings'.</summary>
+    public AdFlags Ads { get; init; } = new(null, null);
     public bool Trace { get; init; }
 
     /// <summary>The game's log lines on stderr.</summary>
@@ -37,6 +40,7 @@ public sealed record CampaignOptions
             DataDir = line.TakeString("--data-dir"),
             AdFill = SimOptions.ReadAdFill(line),
             MetricsUrl = SimOptions.ReadMetricsUrl(line),
+            Ads = AdFlags.Read(line),
             Trace = line.TakeSwitch("--trace"),
             Verbose = line.TakeSwitch("--verbose"),
         };

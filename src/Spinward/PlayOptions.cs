@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--fps N|vsync|uncapped] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--metrics-url URL] [--scene demo|gallery] [--verbose]";
+        "usage: spinward [play] [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--config PATH] [--window WxH] [--fps N|vsync|uncapped] [--level N [--bot [--die-at-kill K]]] [--ad-fill P] [--metrics-url URL] [--ad-controller NAME] [--promo-url URL] [--scene demo|gallery] [--verbose]";
 
     /// <summary>Saves and the log; null means the player's folder, or a temporary one when headless.</summary>
     public string? DataDir { get; init; }
@@ -36,6 +36,9 @@ public sealed record PlayOptions
     /// <summary>Where the metric events go; null keeps the settings' endpoint.</summary>
     public string? MetricsUrl { get; init; }
 
+    /// <summary>The ad controller and promo endpoint asked for; null keeps the settings'.</summary>
+    public AdFlags Ads { get; init; } = new(null, null);
+
     /// <summary>With the bot: it steers into an enemy once the kill counter reaches this, then hands the pointer back.</summary>
     public int? DieAtKill { get; init; }
 
@@ -63,6 +66,7 @@ public sealed record PlayOptions
             Verbose = line.TakeSwitch("--verbose"),
             AdFill = SimOptions.ReadAdFill(line),
             MetricsUrl = SimOptions.ReadMetricsUrl(line),
+            Ads = AdFlags.Read(line),
             DieAtKill = line.TakeInt("--die-at-kill", min: 0),
         };
         if (options.Scene is not (null or "demo" or "gallery")) throw new UsageException($"--scene wants demo or gallery, not '{options.Scene}'");

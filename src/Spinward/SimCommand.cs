@@ -23,6 +23,9 @@ public static class SimCommand
 
     static int errors;
 
+    // Bytes the bot allocated while it steered, since the start.
+    static long BotBytes;
+
     static double SecondsSinceProcessStart() =>
         (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 
@@ -34,6 +37,8 @@ public static class SimCommand
     public static int Run(SimOptions options)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        GameBoot.StartEarly();
         Log.ToStderr = options.Verbose;
         errors = 0;
         Game.State.RunState.Reset();
@@ -45,6 +50,7 @@ public static class SimCommand
         HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
+        options.Ads.Apply();
         using var ads = new AdShowCounter();
         SimResult result;
         using (var app = new App(new AppOptions
@@ -69,7 +75,14 @@ public static class SimCommand
             Spinward.Engine.Core.Random.InitState(options.Seed);
             backend.FixedClock.FrameSeconds = 0;
             // The bot's finger comes to the level only: the start-up is not its to touch.
-            if (bot is not null) backend.ScriptedInput.BeforeRead = bot.Drive;
+            // The bot stands in for a finger: what it allocates is its own, counted apart from the game's.
+            if (bot is not null)
+                backend.ScriptedInput.BeforeRead = input =>
+                {
+                    long b0 = GC.GetAllocatedBytesForCurrentThread();
+                    bot.Drive(input);
+                    BotBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                };
             LevelStart.OpenFromMenu(options.Hero, options.OuterLevel, options.InnerLevel, options.Level);
             var boot = clock.Elapsed;
             if (options.Trace)
@@ -81,7 +94,13 @@ public static class SimCommand
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"boot={boot.TotalSeconds:F2}s play={(clock.Elapsed - boot).TotalSeconds:F2}s speed={result.Speed:F0}x gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} allocated={GC.GetTotalAllocatedBytes() / 1048576}MB jitted={System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}ms, main thread {System.Runtime.JitInfo.GetCompiledMethodCount(true)} in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:F0}ms"));
             if (app.Profiler is { } profile)
+            {
                 foreach (var (phase, ms) in profile.Totals()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {ms:F0} ms"));
+                Console.Error.WriteLine("allocated by phase, the whole run (the bot's steering in Input):");
+                foreach (var (phase, bytes) in profile.Bytes()) Console.Error.WriteLine(FormattableString.Invariant($"  {phase}: {bytes / 1024} KB"));
+                Console.Error.WriteLine("the calls that allocated most:");
+                foreach (var (what, bytes) in profile.Charged().Take(30)) Console.Error.WriteLine(FormattableString.Invariant($"  {what}: {bytes / 1024} KB"));
+            }
         }
         Log.LineWritten -= CountErrors;
         Console.Out.WriteLine(result.ToJson());
@@ -118,11 +137,11 @@ public static class SimCommand
         const int SteadyFrom = 100;
         // The enemies are counted every half second of game time, whatever the frame rate.
         int sampleEvery = Math.Max(1, (int)Math.Round(0.5 / frameSeconds));
-        long steadyBytes = 0, steadyAether = 0;
+        long steadyBytes = 0, steadyAether = 0, steadyBot = 0;
         int steadyFrames = 0;
         while (true)
         {
-            long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes;
+            long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes, bot0 = BotBytes;
             app.Frame();
             if (frames == 0) ((HeadlessBackend)app.Backend).FixedClock.FrameSeconds = frameSeconds;
             frames++;
@@ -130,6 +149,7 @@ public static class SimCommand
             {
                 steadyBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 steadyAether += Spinward.Engine.Physics.Physics2D.AetherStepBytes - a0;
+                steadyBot += BotBytes - bot0;
                 steadyFrames++;
             }
             double seconds = frames * frameSeconds;
@@ -154,7 +174,7 @@ public static class SimCommand
         {
             if (options.Trace && steadyFrames > 0)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0}"));
+                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether - steadyBot) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0} bot={steadyBot / (double)steadyFrames:F0}"));
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,

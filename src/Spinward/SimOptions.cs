@@ -6,7 +6,7 @@ namespace Spinward;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--fps N] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--metrics-url URL] [--data-dir DIR] [--trace] [--verbose]";
+        "usage: spinward sim --level N [--bot] [--seed S] [--max-seconds T] [--hero NAME] [--outer-level L] [--inner-level L] [--no-revive] [--fps N] [--die-at-kill K] [--first-revive-used] [--ad-fill P] [--metrics-url URL] [--ad-controller NAME] [--promo-url URL] [--data-dir DIR] [--trace] [--verbose]";
 
     public required int Level { get; init; }
     public bool Bot { get; init; }
@@ -28,6 +28,9 @@ public sealed record SimOptions
 
     /// <summary>Where the metric events go; null keeps the settings' endpoint, empty sends none.</summary>
     public string? MetricsUrl { get; init; }
+
+    /// <summary>The ad controller and promo endpoint asked for; null keeps the settings'.</summary>
+    public AdFlags Ads { get; init; } = new(null, null);
     public string? DataDir { get; init; }
 
     /// <summary>Frames a second of game time; by default each frame lasts one physics step (50 a second).</summary>
@@ -57,6 +60,7 @@ public sealed record SimOptions
             FirstReviveUsed = line.TakeSwitch("--first-revive-used"),
             AdFill = ReadAdFill(line),
             MetricsUrl = ReadMetricsUrl(line),
+            Ads = AdFlags.Read(line),
             DataDir = line.TakeString("--data-dir"),
             Fps = line.TakeInt("--fps", min: 1) ?? 50,
             Trace = line.TakeSwitch("--trace"),

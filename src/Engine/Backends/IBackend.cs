@@ -12,6 +12,9 @@ public interface IBackend : IDisposable
     IClock Clock { get; }
     IAudioOutput Audio { get; }
 
+    /// <summary>Pictures from bytes; where nothing is drawn, only their size is read.</summary>
+    IImageDecoder Images => HeaderOnlyImages.Instance;
+
     /// <summary>True where there is no window or display (simulations, tests, benchmarks).</summary>
     bool IsHeadless { get; }
 }

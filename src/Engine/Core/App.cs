@@ -198,6 +198,7 @@ public sealed class App : IDisposable
         Time.deltaTime = unscaled * Time.timeScale;
         Time.timeAsDouble += Time.deltaTime;
 
+        Profiler?.Mark();
         long t0 = Stamp();
         window.PollEvents();
         RenderSystem.UpdateScreen(window);

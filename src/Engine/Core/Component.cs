@@ -28,7 +28,7 @@ public abstract class Component : EngineObject
     internal long registrySequence;
     internal ComponentRegistry.Bucket? bucket;
     internal int bucketIndex = -1;
-    internal readonly int[] slots = { -1, -1, -1 };
+    internal CallbackSlots slots;
     internal List<Routine>? routines;
     GameObject? owner;
 

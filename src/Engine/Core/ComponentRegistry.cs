@@ -136,8 +136,12 @@ internal sealed class ComponentRegistry
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is { } c && accept(c)) into.Add((T)(object)c);
         }
-        if (matches.Length > 1)
-            into.Sort(start, into.Count - start, Comparer<T>.Create(static (a, b) =>
-                ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence)));
+        if (matches.Length > 1) into.Sort(start, into.Count - start, CreationOrder<T>.Comparer);
+    }
+
+    static class CreationOrder<T> where T : class
+    {
+        public static readonly Comparer<T> Comparer = Comparer<T>.Create(static (a, b) =>
+            ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence));
     }
 }

@@ -52,6 +52,16 @@ public abstract class EngineObject
         return found.ToArray();
     }
 
+    /// <summary>
+    /// The same search into a list the caller keeps, cleared first: the form for code that looks every frame,
+    /// since it makes no new array.
+    /// </summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        App.Require().Registry.Collect(typeof(T), LiveAndActive, results);
+    }
+
     static readonly Func<Component, bool> LiveAndActive = static c => c.gameObject.activeInHierarchy && !c.IsDestroyed;
 
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -106,6 +106,14 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The same components into a list the caller keeps, cleared first: no new array.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
     /// <summary>This object's component, else the nearest ancestor's; inactive objects count only when asked.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
@@ -135,8 +143,15 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(transform, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>The same components, depth-first, into a list the caller keeps, cleared first: no new array.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(transform, results, includeInactive);
 
         static void Collect(Transform t, List<T> into, bool inactive)
         {
@@ -153,6 +168,26 @@ public sealed class GameObject : EngineObject
 
     public static GameObject? FindWithTag(string tagName) =>
         (App.Require().Registry.First(typeof(Transform), t => t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) as Transform)?.gameObject;
+
+    /// <summary>The same objects into a list the caller keeps, cleared first: no new array.</summary>
+    public static void FindGameObjectsWithTag(string tagName, List<GameObject> results)
+    {
+        results.Clear();
+        var transforms = TaggedScratch;
+        transforms.Clear();
+        // The tag is handed to a predicate that captures nothing: the search runs no game code, so nothing
+        // can look for another tag in between.
+        wantedTag = tagName;
+        App.Require().Registry.Collect(typeof(Transform), HasWantedTag, transforms);
+        wantedTag = null;
+        foreach (var t in transforms) results.Add(t.gameObject);
+        transforms.Clear();
+    }
+
+    [ThreadStatic] static List<Transform>? taggedScratch;
+    [ThreadStatic] static string? wantedTag;
+    static List<Transform> TaggedScratch => taggedScratch ??= new List<Transform>();
+    static readonly Func<Component, bool> HasWantedTag = static t => t.gameObject.tag == wantedTag && t.gameObject.activeInHierarchy;
 
     public static GameObject[] FindGameObjectsWithTag(string tagName)
     {

@@ -158,7 +158,9 @@ internal sealed class Lifecycle
                 continue;
             }
             c.started = true;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             Invoke(c, static x => x.Start());
+            App.Current?.Profiler?.Charge("Start", c.GetType(), GC.GetAllocatedBytesForCurrentThread() - b0);
         }
         startsDue.Clear();
     }
@@ -172,6 +174,11 @@ internal sealed class Lifecycle
     // One loop per callback kind keeps the hot path free of delegate calls.
     static void Walk(CallbackList list, int kind)
     {
+        if (App.Current?.Profiler is { } profiler)
+        {
+            WalkProfiled(list, kind, profiler);
+            return;
+        }
         list.Flush();
         int n = list.Length;
         var items = list.Items;
@@ -186,6 +193,28 @@ internal sealed class Lifecycle
                 else c.LateUpdate();
             }
             catch (Exception e) { Report(c, e); }
+        }
+    }
+
+    static void WalkProfiled(CallbackList list, int kind, FrameProfiler profiler)
+    {
+        list.Flush();
+        int n = list.Length;
+        var items = list.Items;
+        string what = kind == 1 ? "Update" : kind == 0 ? "FixedUpdate" : "LateUpdate";
+        for (int i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (c is null || !c.started || !c.enabledCalled) continue;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            try
+            {
+                if (kind == 1) c.Update();
+                else if (kind == 0) c.FixedUpdate();
+                else c.LateUpdate();
+            }
+            catch (Exception e) { Report(c, e); }
+            profiler.Charge(what, c.GetType(), GC.GetAllocatedBytesForCurrentThread() - b0);
         }
     }
 

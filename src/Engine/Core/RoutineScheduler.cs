@@ -10,6 +10,7 @@ namespace Spinward.Engine.Core;
 internal sealed class RoutineScheduler
 {
     readonly List<Routine> running = new();
+    readonly List<Routine> stopping = new();
     long fixedSteps;
 
     public int Count => running.Count;
@@ -30,9 +31,15 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        if (owner.routines is null) return;
-        foreach (var r in owner.routines.ToArray()) if (!r.done) Finish(r, notify: true);
-        owner.routines.Clear();
+        if (owner.routines is not { Count: > 0 } mine) return;
+        // Finishing one may stop or start others; the routines are walked as they stood, from a stretch of this
+        // list that a nested stop grows and gives back.
+        int from = stopping.Count;
+        stopping.AddRange(mine);
+        int to = stopping.Count;
+        for (int i = from; i < to; i++) if (!stopping[i].done) Finish(stopping[i], notify: true);
+        stopping.RemoveRange(from, to - from);
+        mine.Clear();
     }
 
     public void AfterFixedStep()
@@ -90,6 +97,8 @@ internal sealed class RoutineScheduler
         {
             var top = r.stack.Peek();
             bool more;
+            var profiler = App.Current?.Profiler;
+            long b0 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
@@ -97,6 +106,7 @@ internal sealed class RoutineScheduler
                 Finish(r, notify: true);
                 return;
             }
+            profiler?.Charge("routine", top.GetType(), GC.GetAllocatedBytesForCurrentThread() - b0);
             if (r.done) return; // stopped from inside its own step
             if (!more)
             {

@@ -192,6 +192,13 @@ public class Transform : Component
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string childName)
     {
+        // A plain name, the usual question (a component finding its parts as it wakes), needs no splitting.
+        if (!childName.Contains('/'))
+        {
+            foreach (var c in children)
+                if (c.gameObject.name == childName) return c;
+            return null;
+        }
         var t = this;
         foreach (var part in childName.Split('/'))
         {

@@ -176,8 +176,11 @@ internal sealed class ContactDispatcher
         {
             var c = list[i];
             if (!c.enabledCalled || c.IsDestroyed || (ContactCallbacks.Of(c.GetType()) & bit) == 0) continue;
+            var profiler = App.Current?.Profiler;
+            long b0 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try { deliver(c, message); }
             catch (Exception e) { Lifecycle.Report(c, e); }
+            profiler?.Charge("contact", c.GetType(), GC.GetAllocatedBytesForCurrentThread() - b0);
         }
     }
 

@@ -33,11 +33,33 @@ internal sealed class PhysicsQueries
     int rayMask;
     float rayLength;
 
+    // Aether's distance proxy copies a shape's vertices into a new array each time one is made, so the proxies
+    // of the world's shapes are made once and kept. Our colliders never change a shape they built (a change
+    // builds new ones), so a shape's proxy holds for as long as the shape; the kept ones are let go in a lump
+    // once there are many, as the shapes of destroyed colliders pile up.
+    const int KeptProxies = 4096;
+    readonly Dictionary<(Shape, int), DistanceProxy> proxies = new();
+    // The probes' proxies: distances are measured between the bare shapes (no radii), so the circle probe's
+    // proxy, a single point at its centre, holds whatever its radius.
+    readonly DistanceProxy probeProxy;
+    DistanceProxy boxProbeProxy;
+
     public PhysicsQueries(PhysicsSystem system)
     {
         this.system = system;
         collect = f => { found.Add(f); return true; };
         collectRay = OnRay;
+        probeProxy = new DistanceProxy(probe, 0);
+        boxProbeProxy = new DistanceProxy(boxProbe, 0);
+    }
+
+    DistanceProxy ProxyOf(Shape shape, int child)
+    {
+        if (proxies.TryGetValue((shape, child), out var kept)) return kept;
+        if (proxies.Count >= KeptProxies) proxies.Clear();
+        var made = new DistanceProxy(shape, child);
+        proxies.Add((shape, child), made);
+        return made;
     }
 
     bool Accepts(Fixture f, int mask, out Collider2D collider)
@@ -130,8 +152,8 @@ internal sealed class PhysicsQueries
         hit = default;
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(probe, 0),
-            ProxyB = new DistanceProxy(f.Shape, child),
+            ProxyA = probeProxy,
+            ProxyB = ProxyOf(f.Shape, child),
             TransformB = f.Body.GetTransform(),
             UseRadii = false,
         };
@@ -178,6 +200,7 @@ internal sealed class PhysicsQueries
         if (half != boxHalf)
         {
             boxProbe.Vertices = PolygonTools.CreateRectangle(half.X, half.Y);
+            boxProbeProxy = new DistanceProxy(boxProbe, 0);
             boxHalf = half;
         }
         float radians = angle * AetherMath.DegToRad;
@@ -185,7 +208,7 @@ internal sealed class PhysicsQueries
         Query(point - new Vector2(reach), point + new Vector2(reach));
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(boxProbe, 0),
+            ProxyA = boxProbeProxy,
             TransformA = new ATransform(point.ToAether(), radians),
             UseRadii = false,
         };
@@ -194,7 +217,7 @@ internal sealed class PhysicsQueries
             if (!Accepts(f, mask, out var c) || overlaps.Contains(c)) continue;
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
-                input.ProxyB = new DistanceProxy(f.Shape, child);
+                input.ProxyB = ProxyOf(f.Shape, child);
                 input.TransformB = f.Body.GetTransform();
                 Distance.ComputeDistance(out DistanceOutput output, out SimplexCache _, input);
                 if (output.Distance > f.Shape.Radius) continue;

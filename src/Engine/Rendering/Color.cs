@@ -33,6 +33,30 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         return new Color(Channel(0), Channel(1), Channel(2), s.Length == 8 ? Channel(3) : 1f);
     }
 
+    /// <summary>
+    /// Reads an HTML colour, "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA", from text that may come from anywhere;
+    /// false for anything else.
+    /// </summary>
+    public static bool TryParseHtml(string? html, out Color color)
+    {
+        color = default;
+        if (html is not { Length: > 1 } || html[0] != '#') return false;
+        var s = html.AsSpan(1);
+        if (s.Length is not (3 or 4 or 6 or 8)) return false;
+        foreach (char c in s) if (!char.IsAsciiHexDigit(c)) return false;
+        bool shortForm = s.Length <= 4;
+        int count = shortForm ? s.Length : s.Length / 2;
+        Span<float> v = stackalloc float[4] { 1, 1, 1, 1 };
+        for (int i = 0; i < count; i++)
+        {
+            int n = shortForm ? int.Parse(s.Slice(i, 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture) * 17
+                : int.Parse(s.Slice(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            v[i] = n / 255f;
+        }
+        color = new Color(v[0], v[1], v[2], v[3]);
+        return true;
+    }
+
     public byte R8 => To8(r);
     public byte G8 => To8(g);
     public byte B8 => To8(b);

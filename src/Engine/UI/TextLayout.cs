@@ -43,6 +43,12 @@ internal sealed class TextLayout
         widths.Clear();
         MaxWidth = 0;
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        // One paragraph that is not wrapped is its own line: the usual label, rebuilt without splitting anything.
+        if (float.IsPositiveInfinity(wrap) && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            Add(text, Measure(g, text));
+            return;
+        }
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (float.IsPositiveInfinity(wrap) || paragraph.Length == 0) { Add(paragraph, Measure(g, paragraph)); continue; }

@@ -37,5 +37,6 @@ public static class GameBoot
         PopupTemplate.Register();
         RateUsTemplate.Register();
         AdOverlayTemplate.Register();
+        CrossPromo.PromoTemplates.Register();
     }
 }

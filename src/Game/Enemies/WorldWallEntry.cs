@@ -9,22 +9,31 @@ namespace Spinward.Game.Enemies;
 /// </summary>
 public class WorldWallEntry : Component
 {
-
     public Collider2D? enemyCollider;
     public bool alreadyInGame;
 
     readonly List<Collider2D> ignoredWalls = new();
 
+    // Scratch for the look at the walls when an enemy starts, shared by all: Start runs on the main thread only.
+    static readonly List<GameObject> walls = new();
+    static readonly List<Collider2D> wallColliders = new();
+
     protected override void Start()
     {
         enemyCollider ??= GetComponentInChildren<Collider2D>();
         if (enemyCollider is null) return;
-        foreach (var wall in GameObject.FindGameObjectsWithTag(Tags.WorldWall))
-        foreach (var c in wall.GetComponents<Collider2D>())
+        GameObject.FindGameObjectsWithTag(Tags.WorldWall, walls);
+        foreach (var wall in walls)
         {
-            Physics2D.IgnoreCollision(enemyCollider, c, true);
-            ignoredWalls.Add(c);
+            wall.GetComponents(wallColliders);
+            foreach (var c in wallColliders)
+            {
+                Physics2D.IgnoreCollision(enemyCollider, c, true);
+                ignoredWalls.Add(c);
+            }
         }
+        walls.Clear();
+        wallColliders.Clear();
     }
 
     protected override void Update()

@@ -19,6 +19,10 @@ public class EnergyTimer : Component
     public int levelEnergyExpenses = EnergyRules.LevelCost;
     public float timeLeft;
 
+    // What the label was last given: its text follows the whole seconds left only.
+    int shownSeconds = -1;
+    Text? shownOn;
+
     public bool IsFull() => StateHolder.GetPlayerEnergy() >= maxEnergy;
     public int GetMaxEnergy() => maxEnergy;
     public int GetLevelEnergyExpense() => levelEnergyExpenses;
@@ -59,7 +63,13 @@ public class EnergyTimer : Component
         timeLeft -= Time.deltaTime;
         if (timeLeft > 0f)
         {
-            if (timerText is not null) timerText.text = FormatTimeLeft(timeLeft);
+            // The label changes once a second; it is set again only then.
+            if (timerText is not null && ((int)timeLeft != shownSeconds || timerText != shownOn))
+            {
+                shownSeconds = (int)timeLeft;
+                shownOn = timerText;
+                timerText.text = FormatTimeLeft(timeLeft);
+            }
             return;
         }
         AddEnergy(energyPerFill);

@@ -22,6 +22,9 @@ public class HudFader : Component
     bool[] covered = Array.Empty<bool>();
     readonly List<Rect> beneath = new();
     readonly Vector2[] corners = new Vector2[4];
+    readonly List<EnemyHealth> enemies = new();
+    readonly List<Boss> bosses = new();
+    readonly List<PlayerMovement> heroes = new();
     float nextLook;
 
     /// <summary>Whether the element at that index has something beneath it, as of the last look.</summary>
@@ -51,9 +54,12 @@ public class HudFader : Component
         Array.Clear(covered);
         if (camera is null) return;
         beneath.Clear();
-        foreach (var e in FindObjectsOfType<EnemyHealth>()) Add(camera, e.enemySprite);
-        foreach (var b in FindObjectsOfType<Boss>()) Add(camera, b.GetComponentInChildren<SpriteRenderer>());
-        foreach (var p in FindObjectsOfType<PlayerMovement>()) Add(camera, p.GetComponentInChildren<SpriteRenderer>());
+        FindObjectsOfType(enemies);
+        FindObjectsOfType(bosses);
+        FindObjectsOfType(heroes);
+        foreach (var e in enemies) Add(camera, e.enemySprite);
+        foreach (var b in bosses) Add(camera, b.GetComponentInChildren<SpriteRenderer>());
+        foreach (var p in heroes) Add(camera, p.GetComponentInChildren<SpriteRenderer>());
         for (int i = 0; i < elements.Length; i++)
         {
             if (!IsAlive(elements[i]) || elements[i].transform is not RectTransform rt) continue;

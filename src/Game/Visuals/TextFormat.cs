@@ -4,13 +4,20 @@ namespace Spinward.Game.Visuals;
 
 public static class TextFormat
 {
+    static readonly string?[] smallNumbers = new string?[1000];
+
     /// <summary>
     /// Counter text: below 1000 the plain number, from 1000 up whole thousands with the hundreds digit and "K",
     /// truncated (1999 is "1.9K"), so a label never claims more than there is.
     /// </summary>
     public static string FormatInteger(int number)
     {
-        if (number < 1000) return number.ToString(CultureInfo.InvariantCulture);
+        if (number < 1000)
+        {
+            // Health labels change on every hit: the short numbers are written once and kept.
+            if (number < 0) return number.ToString(CultureInfo.InvariantCulture);
+            return smallNumbers[number] ??= number.ToString(CultureInfo.InvariantCulture);
+        }
         int thousands = number / 1000;
         int hundreds = (number % 1000 - number % 100) / 100;
         return string.Create(CultureInfo.InvariantCulture, $"{thousands}.{hundreds}K");

@@ -22,6 +22,7 @@ public sealed class BotBackend : IBackend, IInputDevice
     public IGraphics Graphics => inner.Graphics;
     public IClock Clock => inner.Clock;
     public IAudioOutput Audio => inner.Audio;
+    public IImageDecoder Images => inner.Images;
     public bool IsHeadless => inner.IsHeadless;
 
     public void Read(ref RawInput state)

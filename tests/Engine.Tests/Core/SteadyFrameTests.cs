@@ -88,4 +88,75 @@ public sealed class SteadyFrameTests
         Assert.True(drag.drags > 400, $"the finger dragged {drag.drags} times");
         Assert.Equal(0, bytes);
     }
+
+    sealed class Marker : Component { }
+
+    // What game code asks every frame or for every new enemy: the lookups into kept lists and the queries against
+    // the world's shapes, once each has been asked before, make no garbage.
+    [Fact]
+    public void Lookups_into_kept_lists_and_repeated_queries_allocate_nothing()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false });
+        for (int i = 0; i < 5; i++)
+        {
+            var wall = new GameObject($"wall{i}") { tag = "Wall" };
+            wall.transform.position = new Vector2(i, 0f);
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+            wall.AddComponent<CircleCollider2D>().radius = 0.2f;
+            wall.AddComponent<Marker>();
+        }
+        var part = new GameObject("part");
+        part.transform.SetParent(GameObject.Find("wall0")!.transform, false);
+        app.Frame();
+        var markers = new List<Marker>();
+        var walls = new List<GameObject>();
+        var colliders = new List<Collider2D>();
+        var lookups = new (string what, Action ask)[]
+        {
+            ("FindObjectsOfType into a list", () => EngineObject.FindObjectsOfType(markers)),
+            ("FindGameObjectsWithTag into a list", () => GameObject.FindGameObjectsWithTag("Wall", walls)),
+            ("GetComponents into a list", () => walls[0].GetComponents(colliders)),
+            ("Find a child by name", () => walls[0].transform.Find("part")),
+            ("OverlapCircle", () => Physics2D.OverlapCircle(new Vector2(2f, 0f), 1f)),
+            ("OverlapBox", () => Physics2D.OverlapBox(new Vector2(2f, 0f), new Vector2(2f, 2f), 30f)),
+            ("CircleCast", () => Physics2D.CircleCast(new Vector2(-3f, 0f), 0.3f, Vector2.UnitX, 10f)),
+        };
+        // Asked twice first: the first questions fill the kept lists and caches.
+        foreach (var (what, ask) in lookups)
+        {
+            ask();
+            ask();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) ask();
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{what} allocated {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
+        }
+        Assert.Equal(5, markers.Count);
+        Assert.Equal(5, walls.Count);
+        Assert.Equal(2, colliders.Count);
+        Assert.Same(part.transform, walls[0].transform.Find("part"));
+    }
+
+    // An enemy's health label is set again at every hit and drawn every frame: laying out a one-line label anew
+    // makes no garbage (the strings it is given are the caller's).
+    [Fact]
+    public void A_world_label_relabelled_every_frame_allocates_nothing()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
+        var labels = new[] { "437", "412", "1.2K", "Boss head" };
+        var label = new GameObject("label").AddComponent<WorldText>();
+        for (int i = 0; i < 20; i++)
+        {
+            label.text = labels[i % labels.Length];
+            app.Frame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            label.text = labels[i % labels.Length];
+            app.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

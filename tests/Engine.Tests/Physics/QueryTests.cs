@@ -81,6 +81,30 @@ public sealed class QueryTests
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(-2f, 0f)));
     }
 
+    // Queries keep what they learn of each shape; a collider that changes size or place under its body builds new
+    // shapes, and the queries must see those, not the old ones.
+    [Fact]
+    public void Queries_see_a_collider_at_its_new_size_and_offset()
+    {
+        using var game = new PhysicsGame();
+        var go = PhysicsGame.Circle("c", new Vector2(2f, 0f), 0.5f, trigger: true, RigidbodyType2D.Dynamic);
+        var box = PhysicsGame.Box("b", new Vector2(-2f, 0f), new Vector2(0.5f, 0.5f), trigger: true);
+        var circle = go.GetComponent<CircleCollider2D>()!;
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(3.2f, 0f), 0.5f));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(-3.2f, 0f), new Vector2(1f, 1f), 0f));
+
+        circle.radius = 1f;
+        box.GetComponent<BoxCollider2D>()!.size = new Vector2(2.5f, 0.5f);
+        Assert.Same(circle, Physics2D.OverlapCircle(new Vector2(3.2f, 0f), 0.5f));
+        Assert.Same(box.GetComponent<Collider2D>(), Physics2D.OverlapBox(new Vector2(-3.2f, 0f), new Vector2(1f, 1f), 0f));
+
+        circle.radius = 0.5f;
+        circle.offset = new Vector2(0f, 2f);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(3.2f, 0f), 0.5f));
+        Assert.Same(circle, Physics2D.CircleCast(new Vector2(2f, -1f), 0.2f, Vector2.UnitY, 5f).collider);
+        Assert.InRange(Physics2D.CircleCast(new Vector2(2f, -1f), 0.2f, Vector2.UnitY, 5f).distance, 2.29f, 2.31f);
+    }
+
     [Fact]
     public void Ray_that_starts_inside_a_collider_hits_it_at_zero()
     {

@@ -27,6 +27,8 @@ public sealed class AtomicFileTests : IClassFixture<StoreWriterBuild>
         { "store in a throw-away folder", [SaveStep.TemporaryWritten, SaveStep.BackupKept, SaveStep.Renamed] },
         { "download", Durable },
         { "device id", Durable },
+        // The promo catalogue's copy and the other files kept by name in the data folder.
+        { "data file", Durable },
     };
 
     [Theory]
@@ -114,6 +116,12 @@ public sealed class AtomicFileTests : IClassFixture<StoreWriterBuild>
                 }, folder.File("promo.mp4"));
             case "device id":
                 return (() => Assert.Matches("^[0-9a-f]{32}$", DeviceId.For(folder.Path)), folder.File(DeviceId.FileName));
+            case "data file":
+                return (() =>
+                {
+                    using var game = new HttpGame(folder.Path);
+                    Assert.True(DataFiles.Write("cat7adinfo.json", "{}"u8));
+                }, folder.File("cat7adinfo.json"));
             default:
                 var store = new KeyValueStore(file) { Durable = path != "store in a throw-away folder" };
                 store.SetInt("coins", 2);

@@ -201,7 +201,8 @@ public sealed class MediationTests : IDisposable
         var controller = new SplashCrossInter();
         controller.Init();
         // The promo has no catalogue, so its load fails; the show is asked for all the same.
-        Assert.Contains(Spinward.Game.CrossPromo.CrossPromo.NothingToShowLine, lines);
+        Assert.Contains("CROSS PROM: INTER: ERROR: Dont have any json file", lines);
+        Assert.Contains("CROSS PROM: INTER: no promo to show", lines);
         // The first start counts as done only once the promo closes.
         Assert.Equal(1, app.Store.GetInt(EmptyGlobalAdsController.IsFirstStartKey, 1));
     }

@@ -20,6 +20,17 @@ public sealed class EnemyLabelTests
     public void Counters_truncate_to_thousands_with_one_digit(int number, string text) =>
         Assert.Equal(text, TextFormat.FormatInteger(number));
 
+    // An enemy's label is written again at every hit: a number below a thousand is made once and kept.
+    [Fact]
+    public void A_short_number_asked_for_again_makes_no_new_string()
+    {
+        var first = TextFormat.FormatInteger(437);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = TextFormat.FormatInteger(437);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+    }
+
     [Theory]
     [InlineData(10000, "FiveHundredPlus")]
     [InlineData(500, "FiveHundredPlus")]

@@ -86,7 +86,7 @@ public sealed class PluginBridgeTests : IDisposable
         GameLog.LogLevelStageEvent(GameLog.LEVEL_EVENT.START_LEVEL, 7, 2);
         GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, 12);
         GameLog.LogMissionEvent(GameLog.LEVEL_EVENT.RESTART, 4);
-        CrossPromoLogger.LogEvent("INTER", "SHOW", "Other Game");
+        CrossPromoLogger.LogEvent(CROSS_TYPE.INTER, CROSS_EVENT.SHOWED, "Other Game");
         Logger.LogErrorEvent(nameof(ERROR_TYPE.EXCEPTION), "the ring has no blades", "at Ring.Spin()");
         Logger.LogFpsEvent(58);
         // Game actions have no plug-in call: with the plug-in chosen they go nowhere.
@@ -105,7 +105,7 @@ public sealed class PluginBridgeTests : IDisposable
             $"logLevelEvent({a}, 12, \"PASSLEVEL\")",
             $"logLevelEvent({a}, \"RESTART\", 4)",
             // The cross-promotion call carries the level of the last level event.
-            $"logCrossPromoEvent({a}, \"INTER\", \"SHOW\", \"Other Game\", 12)",
+            $"logCrossPromoEvent({a}, \"INTER\", \"SHOWED\", \"Other Game\", 12)",
             $"logAppCrash({a}, \"EXCEPTION\", \"the ring has no blades\", \"at Ring.Spin()\")",
             $"logFps({a}, 58)",
         ], LoggerCalls());

@@ -51,7 +51,10 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles a second while playing.</summary>
     public float emissionRate { get; set; } = 10f;
 
-    public List<ParticleBurst> bursts { get; } = new();
+    /// <summary>The bursts of each cycle; the list is made when first asked for, as most systems have none.</summary>
+    public List<ParticleBurst> bursts => burstList ??= new();
+
+    List<ParticleBurst>? burstList;
 
     public float gravityModifier { get; set; }
 
@@ -234,9 +237,10 @@ public sealed class ParticleSystem : Renderer
     // Fires the bursts timed after from and no later than to.
     void Bursts(float from, float to)
     {
-        for (int i = 0; i < bursts.Count; i++)
+        if (burstList is not { } list) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var b = bursts[i];
+            var b = list[i];
             if (b.time > from && b.time <= to) Emit(b.count);
         }
     }

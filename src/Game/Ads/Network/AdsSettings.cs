@@ -46,10 +46,21 @@ public sealed class AdsSettings
     /// <summary>The command line's --ad-fill, over whatever the settings file says.</summary>
     public static double? FillRateOverride { get; set; }
 
+    /// <summary>The command line's --ad-controller, over whatever the settings file says.</summary>
+    public static string? ControllerOverride { get; set; }
+
+    /// <summary>The global ad controllers that can be installed by name.</summary>
+    public static readonly string[] ControllerNames =
+    [
+        nameof(IronSourceAdAndIncutController), nameof(DefauldGlobalAdController), nameof(SplashAdInter),
+        nameof(SplashCrossInter), nameof(CrossVideoInCutAndAds), nameof(Sdk.ParvelaGlobalAdsDefauld), nameof(EmptyGlobalAdsController),
+    ];
+
     public static AdsSettings FromConfig()
     {
         var settings = App.Current?.Config.Section<AdsSettings>(SectionName) ?? new AdsSettings();
         if (FillRateOverride is double fill) settings.fillRate = fill;
+        if (ControllerOverride is { } controller) settings.controller = controller;
         return settings;
     }
 

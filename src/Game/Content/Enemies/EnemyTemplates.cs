@@ -20,7 +20,6 @@ namespace Spinward.Game.Content.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
-
     internal static readonly AnimationClip hitClip = new AnimationClip("EnemyHit", 0.22f)
         .Scale("", (0f, 1f), (0.05f, 0.82f, Ease.OutQuad), (0.13f, 1.1f, Ease.InOutQuad), (0.22f, 1f));
 
