@@ -176,16 +176,14 @@ public static class WindowDraw
 
         public void Stop() => Recording = false;
         object? lastTexture;
-        BlendMode lastBlend;
         static readonly object Shapes = new(), RegularFont = new(), BoldFont = new();
 
-        // The batch raylib would build: a draw call per texture change, a flush per blend change or clip.
+        // The batch raylib builds: a draw call per texture change, a flush per clip; normal and additive draws share
+        // the one premultiplied blend state.
         void Count(object texture, BlendMode blend)
         {
             if (lastTexture is not null && !ReferenceEquals(lastTexture, texture)) TextureSwitches++;
-            if (lastBlend != blend) Flushes++;
             lastTexture = texture;
-            lastBlend = blend;
         }
 
         public void BeginFrame(Color bars, RectInt viewport, Color clear)
@@ -194,7 +192,6 @@ public static class WindowDraw
             {
                 FrameStarts.Add(new FrameStart(Calls.Count, bars, viewport, clear));
                 lastTexture = null;
-                lastBlend = BlendMode.Alpha;
             }
             inner.BeginFrame(bars, viewport, clear);
         }
@@ -292,7 +289,9 @@ public static class WindowDraw
             foreach (var t in recorded.Textures)
             {
                 if (textures.ContainsKey(t)) continue;
-                fixed (byte* p = t.pixels)
+                var pixels = new byte[t.pixels.Length];
+                RaylibGraphics.Premultiply(t.pixels, pixels);
+                fixed (byte* p = pixels)
                 {
                     var image = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
                     var native = LoadTextureFromImage(image);
@@ -320,29 +319,23 @@ public static class WindowDraw
         {
             BeginDrawing();
             Rl.Rlgl.DisableBackfaceCulling();
-            var blend = BlendMode.Alpha;
-            EndBlendMode();
-            ClearBackground(Native(start.Bars));
+            ClearBackground(new Rl.Color(start.Bars.R8, start.Bars.G8, start.Bars.B8, (byte)255));
+            BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
             DrawRectangle(start.Viewport.x, start.Viewport.y, start.Viewport.width, start.Viewport.height, Native(start.Clear));
             for (int i = start.First; i < end; i++)
             {
                 ref readonly var c = ref calls[i];
-                if (c.Kind is Kind.Texture or Kind.Polygon or Kind.Line or Kind.Text && c.Blend != blend)
-                {
-                    blend = c.Blend;
-                    BeginBlendMode(blend == BlendMode.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-                }
                 switch (c.Kind)
                 {
                     case Kind.Texture:
                         DrawTexturePro(textures[c.Texture!], new Rl.Rectangle(c.Source.x, c.Source.y, c.Source.width, c.Source.height),
-                            new Rl.Rectangle(c.Dest.x, c.Dest.y, c.Dest.width, c.Dest.height), c.Origin, c.Rotation, Native(c.Color));
+                            new Rl.Rectangle(c.Dest.x, c.Dest.y, c.Dest.width, c.Dest.height), c.Origin, c.Rotation, Native(c.Color, c.Blend));
                         break;
                     case Kind.Polygon:
-                        if (c.Count >= 3) fixed (Vector2* p = &points[c.First]) DrawTriangleFan(p, c.Count, Native(c.Color));
+                        if (c.Count >= 3) fixed (Vector2* p = &points[c.First]) DrawTriangleFan(p, c.Count, Native(c.Color, c.Blend));
                         break;
                     case Kind.Line:
-                        DrawLineEx(new Vector2(c.Dest.x, c.Dest.y), new Vector2(c.Dest.width, c.Dest.height), c.Rotation, Native(c.Color));
+                        DrawLineEx(new Vector2(c.Dest.x, c.Dest.y), new Vector2(c.Dest.width, c.Dest.height), c.Rotation, Native(c.Color, c.Blend));
                         break;
                     case Kind.Text:
                         var font = c.Bold ? bold : regular;
@@ -376,10 +369,12 @@ public static class WindowDraw
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         var array = codepoints.ToArray();
         var font = LoadFontEx(file, 144, array, array.Length);
+        RaylibGraphics.Premultiply(font.Texture);
         GenTextureMipmaps(&font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
         return font;
     }
 
-    static Rl.Color Native(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    static Rl.Color Native(Color c) => RaylibGraphics.Tint(c, BlendMode.Alpha);
+    static Rl.Color Native(Color c, BlendMode blend) => RaylibGraphics.Tint(c, blend);
 }

@@ -8,7 +8,12 @@ using Rl = Raylib_cs;
 
 namespace Spinward.Engine.Raylib;
 
-/// <summary>Puts the engine's draw calls into raylib's batch, in window pixels.</summary>
+/// <summary>
+/// Puts the engine's draw calls into raylib's batch, in window pixels. Every texture is uploaded with its colour
+/// premultiplied by its alpha and the whole frame blends in one state (one, one minus source alpha): a normal draw
+/// then brings its tint premultiplied, an additive one the same tint with alpha zero, so light and shade share a
+/// batch instead of drawing it out at each change.
+/// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering: large
@@ -21,7 +26,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     bool ownsRegular, ownsBold;
     bool fontsLoaded;
     uint builtInFont;
-    BlendMode blend;
+    byte[] premultiplied = [];
     bool clipping;
     bool frameFinished;
     bool disposed;
@@ -37,6 +42,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         regular = LoadFile(regularFile, out ownsRegular) ?? Load("sans-serif", fallback, out ownsRegular);
         bold = LoadFile(boldFile, out ownsBold) ?? Load("sans-serif:bold", regular, out ownsBold);
         fontsLoaded = true;
+    }
+
+    // Raylib keeps its own font for the process; its glyphs are premultiplied once.
+    static uint premultipliedBuiltIn;
+
+    /// <summary>A font's glyphs come as white with coverage in alpha; premultiplied, the coverage is in the colour too.</summary>
+    public static void Premultiply(Rl.Texture2D texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        try
+        {
+            ImageAlphaPremultiply(&image);
+            UpdateTexture(texture, image.Data);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     static Rl.Font? LoadFile(string? file, out bool owned)
@@ -77,6 +100,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Log.Warning($"Could not load font {file}; falling back");
             return null;
         }
+        Premultiply(font.Texture);
         // Mipmaps keep small labels (an eighth of the base size in a small window) from shimmering.
         GenTextureMipmaps(&font.Texture);
         SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
@@ -101,40 +125,35 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         BeginDrawing();
         // Flipped sprites and either winding of a polygon must all show: 2D has no back faces.
         Rl.Rlgl.DisableBackfaceCulling();
-        blend = BlendMode.Alpha;
-        EndBlendMode();
-        ClearBackground(Native(bars));
-        DrawRectangle(viewport.x, viewport.y, viewport.width, viewport.height, Native(clear));
+        ClearBackground(Opaque(bars));
+        BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
+        DrawRectangle(viewport.x, viewport.y, viewport.width, viewport.height, Tint(clear, BlendMode.Alpha));
     }
 
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, BlendMode mode)
     {
         var native = Upload(texture);
-        SetBlend(mode);
         DrawTexturePro(native, new Rl.Rectangle(source.x, source.y, source.width, source.height),
-            new Rl.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, Native(tint));
+            new Rl.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, Tint(tint, mode));
     }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, BlendMode mode)
     {
         if (points.Length < 3) return;
-        SetBlend(mode);
-        fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, Native(color));
+        fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, Tint(color, mode));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color, BlendMode mode)
     {
-        SetBlend(mode);
-        DrawLineEx(from, to, width, Native(color));
+        DrawLineEx(from, to, width, Tint(color, mode));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool isBold)
     {
         if (text.Length == 0) return;
-        SetBlend(BlendMode.Alpha);
         var font = Font(isBold);
         fixed (byte* p = labels.Get(text))
-            DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(font, fontSize), Native(color));
+            DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(font, fontSize), Tint(color, BlendMode.Alpha));
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool isBold)
@@ -170,7 +189,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void EndFrame()
     {
         EndClip();
-        SetBlend(BlendMode.Alpha);
+        EndBlendMode();
         Rl.Rlgl.DrawRenderBatchActive();
         frameFinished = true;
     }
@@ -220,7 +239,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             {
                 // Quads already batched with this texture must draw with the old pixels.
                 Rl.Rlgl.DrawRenderBatchActive();
-                fixed (byte* p = texture.pixels) UpdateTexture(native.Texture, p);
+                fixed (byte* p = Premultiplied(texture.pixels)) UpdateTexture(native.Texture, p);
                 texture.uploadedVersion = texture.version;
             }
             if (native.Smooth != texture.smooth)
@@ -233,7 +252,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
 
         Rl.Texture2D created;
-        fixed (byte* p = texture.pixels)
+        fixed (byte* p = Premultiplied(texture.pixels))
         {
             var image = new Rl.Image
             {
@@ -254,14 +273,41 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     static Rl.TextureFilter Filter(bool smooth) => smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point;
 
-    void SetBlend(BlendMode mode)
+    // The pixels as uploaded, into a buffer kept for the next upload.
+    ReadOnlySpan<byte> Premultiplied(byte[] pixels)
     {
-        if (mode == blend) return;
-        blend = mode;
-        BeginBlendMode(mode == BlendMode.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+        if (premultiplied.Length < pixels.Length) premultiplied = new byte[pixels.Length];
+        var target = premultiplied.AsSpan(0, pixels.Length);
+        Premultiply(pixels, target);
+        return target;
     }
 
-    static Rl.Color Native(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    /// <summary>RGBA pixels with each colour times its alpha, rounded, as every texture is uploaded.</summary>
+    public static void Premultiply(ReadOnlySpan<byte> pixels, Span<byte> target)
+    {
+        for (int i = 0; i + 3 < pixels.Length; i += 4)
+        {
+            int a = pixels[i + 3];
+            target[i] = Scale(pixels[i], a);
+            target[i + 1] = Scale(pixels[i + 1], a);
+            target[i + 2] = Scale(pixels[i + 2], a);
+            target[i + 3] = (byte)a;
+        }
+    }
+
+    static byte Scale(int value, int alpha) => (byte)((value * alpha + 127) / 255);
+
+    /// <summary>
+    /// A draw's colour in the one blend state: premultiplied, and for light added to what is below, no alpha (so
+    /// nothing below is covered).
+    /// </summary>
+    public static Rl.Color Tint(Color c, BlendMode mode)
+    {
+        int a = c.A8;
+        return new(Scale(c.R8, a), Scale(c.G8, a), Scale(c.B8, a), mode == BlendMode.Additive ? (byte)0 : (byte)a);
+    }
+
+    static Rl.Color Opaque(Color c) => new(c.R8, c.G8, c.B8, (byte)255);
 
     public void Dispose()
     {

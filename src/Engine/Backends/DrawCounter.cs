@@ -6,14 +6,14 @@ namespace Spinward.Engine.Backends;
 /// <summary>
 /// Passes drawing on to another sink and counts what a GPU batcher like raylib's would do with it: a texture
 /// switch whenever a draw needs another texture than the one before (text draws from its font's texture, shapes
-/// from a blank one), a flush whenever the batch must be drawn out (a blend change, a clip, a texture whose pixels
-/// changed, the end of the frame). Keeps the busiest frame seen.
+/// from a blank one), a flush whenever the batch must be drawn out (a clip, a texture whose pixels changed, the end
+/// of the frame). Normal and additive draws share one premultiplied blend state, as the window draws them, so a
+/// change between them is no flush. Keeps the busiest frame seen.
 /// </summary>
 public sealed class DrawCounter : IGraphics
 {
     readonly IGraphics inner;
     object? texture;
-    BlendMode? blend;
     int draws, switches, flushes;
 
     public DrawCounter(IGraphics inner) => this.inner = inner;
@@ -30,7 +30,6 @@ public sealed class DrawCounter : IGraphics
     {
         draws = switches = flushes = 0;
         texture = null;
-        blend = null;
         used.Clear();
         inner.BeginFrame(bars, viewport, clear);
     }
@@ -41,8 +40,6 @@ public sealed class DrawCounter : IGraphics
         if (used.TryGetValue(key, out int seen) && seen != version) flushes++;
         used[key] = version;
         draws++;
-        if (blend is { } was && was != mode) flushes++;
-        blend = mode;
         if (!ReferenceEquals(texture, key))
         {
             if (texture is not null) switches++;

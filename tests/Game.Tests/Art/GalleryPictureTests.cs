@@ -34,7 +34,7 @@ public class GalleryPictureTests
         return $"{texture.width}x{texture.height} {mean}";
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) return dir.FullName;

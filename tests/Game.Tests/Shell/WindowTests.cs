@@ -247,6 +247,35 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.DoesNotContain(" ERROR ", run.Stderr);
     }
 
+    /// <summary>
+    /// The window blends every draw in one premultiplied state: a light (additive) and a shade (normal) must still
+    /// come out as the two blendings would make them. The gallery holds both, half-transparent edges and soft glows
+    /// over the dark ground; drawn now it must match docs/gallery.png, which scripts/gallery makes from this build,
+    /// all but a few edge pixels within a few levels.
+    /// </summary>
+    [SkippableFact]
+    public void The_window_draws_the_gallery_as_the_docs_show_it()
+    {
+        Skip.If(x.Missing, x.Problem);
+        string shot = Path.Combine(home, "gallery.png");
+        var run = SpinwardProcess.Run(home, x.Display, "--scene", "gallery", "--frames", "10", "--window", "540x960",
+            "--screenshot", shot, "--data-dir", Path.Combine(home, "data"));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var drawn = PngImage.Read(shot);
+        var docs = PngImage.Read(Path.Combine(Art.GalleryPictureTests.RepositoryRoot(), "docs", "gallery.png"));
+        Assert.Equal((docs.Width, docs.Height), (drawn.Width, drawn.Height));
+        int off = 0;
+        for (int py = 0; py < docs.Height; py++)
+            for (int px = 0; px < docs.Width; px++)
+            {
+                var (r, g, b, _) = drawn[px, py];
+                var (dr, dg, db, _) = docs[px, py];
+                if (Math.Max(Math.Abs(r - dr), Math.Max(Math.Abs(g - dg), Math.Abs(b - db))) > 6) off++;
+            }
+        Assert.True(off < docs.Width * docs.Height / 500, $"{off} pixels differ from docs/gallery.png by more than 6 levels");
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why()
     {
