@@ -121,7 +121,7 @@ public sealed class CollectorBench : IBenchmark
             sim.StandardOutput.ReadToEnd();
             sim.WaitForExit();
         }
-        listener.Stop();
+        listener.Close();
         var queries = seen.ToList();
         if (queries.Count == 0) throw new InvalidOperationException("the simulator sent no metric requests");
         return queries;

@@ -159,8 +159,16 @@ public sealed class MetricCollector : IAsyncDisposable
     /// <summary>Stops taking requests, writes what is queued and leaves the file closed and whole.</summary>
     public async ValueTask DisposeAsync()
     {
-        listener.Stop();
-        listener.Close();
+        // Close alone: after a Stop, the listener's Close looks its port up again and may try to bind it anew, which
+        // fails (and throws) once another program has taken the port.
+        try
+        {
+            listener.Close();
+        }
+        catch (HttpListenerException e)
+        {
+            Log.Warning($"Closing the collector's port {Port}: {e.Message}");
+        }
         await Task.WhenAll(acceptors);
         queue.Writer.TryComplete();
         await writer;
