@@ -39,6 +39,13 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         var fallback = GetFontDefault();
         builtInFont = fallback.Texture.Id;
+        if (premultipliedBuiltIn != builtInFont)
+        {
+            // Its clear pixels are white with no alpha: drawn unpremultiplied in the one blend state, they would
+            // add the text's colour around every glyph.
+            Premultiply(fallback.Texture);
+            premultipliedBuiltIn = builtInFont;
+        }
         regular = LoadFile(regularFile, out ownsRegular) ?? Load("sans-serif", fallback, out ownsRegular);
         bold = LoadFile(boldFile, out ownsBold) ?? Load("sans-serif:bold", regular, out ownsBold);
         fontsLoaded = true;

@@ -24,7 +24,11 @@ internal static class SpinwardProcess
     public static Result Run(string home, string? display, params string[] args) => RunCopy(ExecutablePath, home, display, args);
 
     /// <summary>As <see cref="Run"/>, with the game's Spinward.dll at another place (a copy with a file left out).</summary>
-    public static Result RunCopy(string executable, string home, string? display, params string[] args)
+    public static Result RunCopy(string executable, string home, string? display, params string[] args) =>
+        RunCopy(executable, home, display, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunCopy(string, string, string?, string[])"/>, with more environment variables set for the game.</summary>
+    public static Result RunCopy(string executable, string home, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -39,6 +43,7 @@ internal static class SpinwardProcess
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "xdg");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();

@@ -154,6 +154,24 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.Contains("Play-Bold.ttf is missing; using the system font", run.Stderr);
         Assert.DoesNotContain("ERROR", run.Stderr);
         Assert.True(File.Exists(shot));
+
+        // With no system font either (fc-match not on the path) raylib's own bitmap font draws the text. Its clear
+        // pixels must stay clear: the energy count "60" is glyphs, not a white block.
+        string bare = Path.Combine(home, "shots", "menu-bare.png");
+        run = SpinwardProcess.RunCopy(Path.Combine(copy, "Spinward.dll"), home, x.Display,
+            new Dictionary<string, string> { ["PATH"] = "" },
+            "--frames", "90", "--screenshot", bare, "--data-dir", Path.Combine(home, "data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("using the built-in font", run.Stderr);
+        var png = PngImage.Read(bare);
+        int white = 0, all = 0;
+        for (int py = 30; py < 68; py++)
+            for (int px = 360; px < 410; px++, all++)
+            {
+                var (r, g, b, _) = png[px * png.Width / 540, py * png.Height / 960];
+                if (r > 200 && g > 200 && b > 200) white++;
+            }
+        Assert.True(white > all / 20 && white < all * 3 / 10, $"{white} of {all} pixels white where the energy count is");
     }
 
     [SkippableFact]
