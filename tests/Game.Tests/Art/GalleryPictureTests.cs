@@ -13,7 +13,7 @@ public class GalleryPictureTests
     [Fact]
     public void The_gallery_in_the_docs_shows_the_pictures_of_this_build()
     {
-        string docs = Path.Combine(RepositoryRoot(), "docs");
+        string docs = Path.Combine(Repository.Root(), "docs");
         string manifest = Path.Combine(docs, "gallery.txt");
         var now = GameArt.Names.Select(n => $"{n} {Digest(n)}").ToArray();
         if (Environment.GetEnvironmentVariable("SPINWARD_WRITE_GALLERY") == "1") File.WriteAllLines(manifest, now);
@@ -32,12 +32,5 @@ public class GalleryPictureTests
         long count = Math.Max(1, texture.pixels.Length / 4);
         string mean = string.Concat(sum.Select(s => (s / count / 16).ToString("x")));
         return $"{texture.width}x{texture.height} {mean}";
-    }
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Spinward.sln above the test folder");
     }
 }

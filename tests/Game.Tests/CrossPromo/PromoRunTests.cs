@@ -22,7 +22,9 @@ public sealed class PromoRunTests : IDisposable
         string data = Path.Combine(home, "data");
         server.Put("/promo.mp4", Encoding.ASCII.GetBytes("a small video"));
         server.Catalogue = "{\"EN\":[[" + PromoFixture.Entry("cat7", "SMALL", "../../x", server.BaseUrl + "/promo.mp4") + "]]}";
-        string[] args = ["--headless", "--frames", "900", "--ad-controller", "CrossVideoInCutAndAds", "--promo-url", server.BaseUrl, "--data-dir", data];
+        // Headless frames take microseconds; 900 of them can end before a request on loopback is even sent, so
+        // each run gets frames enough for a second or so of real time.
+        string[] args = ["--headless", "--frames", "30000", "--ad-controller", "CrossVideoInCutAndAds", "--promo-url", server.BaseUrl, "--data-dir", data];
 
         // The first run is served by the promo that ships with the game, the second asks the endpoint.
         var first = SpinwardProcess.Run(home, null, args);

@@ -14,7 +14,7 @@ internal sealed partial class CollectorProcess : IDisposable
 
     public CollectorProcess(string database)
     {
-        Port = FreePort();
+        Port = Sdk.MetricServer.FreePort();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
@@ -56,15 +56,6 @@ internal sealed partial class CollectorProcess : IDisposable
     {
         if (!process.HasExited) Kill();
         process.Dispose();
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     [LibraryImport("libc", SetLastError = true)]

@@ -152,78 +152,71 @@ public sealed class MetricRequestTests : IDisposable
     public void A_refused_connection_and_a_server_that_never_answers_are_logged_and_dropped_while_frames_go_on()
     {
         int closedPort = MetricServer.FreePort();
-        var silent = new TcpListener(IPAddress.Loopback, 0);
-        silent.Start();
-        var accepted = new List<TcpClient>();
-        _ = Task.Run(async () =>
+        using var silent = new SilentServer();
+        foreach (string url in new[] { $"http://127.0.0.1:{closedPort}", $"http://127.0.0.1:{silent.Port}" })
         {
-            try
-            {
-                while (true)
-                {
-                    var client = await silent.AcceptTcpClientAsync();
-                    lock (accepted) accepted.Add(client);
-                }
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
-        });
-        try
-        {
-            foreach (string url in new[] { $"http://127.0.0.1:{closedPort}", $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}" })
-            {
-                lines.Clear();
-                Start(url, timeoutSeconds: 0.5);
-                GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.RESTART, 3);
-                int frames = FramesUntil(() => Lines().Any(l => l.StartsWith("Error send event: ", StringComparison.Ordinal)));
-                Assert.True(frames > 1, $"the frame loop waited on {url}");
-                Assert.Single(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
-                for (int i = 0; i < 30; i++) app!.Frame();
-                Assert.Single(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
-                app!.Dispose();
-            }
-            lock (accepted) Assert.NotEmpty(accepted);
+            lines.Clear();
+            Start(url, timeoutSeconds: 0.5);
+            GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.RESTART, 3);
+            int frames = FramesUntil(() => Lines().Any(l => l.StartsWith("Error send event: ", StringComparison.Ordinal)));
+            Assert.True(frames > 1, $"the frame loop waited on {url}");
+            Assert.Single(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
+            for (int i = 0; i < 30; i++) app!.Frame();
+            Assert.Single(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
+            app!.Dispose();
         }
-        finally
-        {
-            silent.Stop();
-            lock (accepted) accepted.ForEach(c => c.Dispose());
-        }
+        Assert.True(silent.Accepted > 0);
     }
 
     [Fact]
     public void A_quit_waits_a_moment_for_reports_still_on_their_way_and_no_longer()
     {
-        var silent = new TcpListener(IPAddress.Loopback, 0);
-        silent.Start();
-        var accepted = new List<TcpClient>();
-        _ = Task.Run(async () =>
+        using var silent = new SilentServer();
+        // The request's own limit is far off: only the quit's bound can end the wait.
+        Start($"http://127.0.0.1:{silent.Port}", timeoutSeconds: 60);
+        GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, 5);
+        FramesUntil(() => silent.Accepted > 0);
+        var quit = Stopwatch.StartNew();
+        app!.Dispose();
+        quit.Stop();
+        Assert.InRange(quit.Elapsed.TotalSeconds, 0.9, 6);
+        Assert.Contains("1 HTTP requests still running at quit are cancelled", Lines());
+        Assert.DoesNotContain(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>A server on 127.0.0.1 that takes every connection and never answers.</summary>
+    sealed class SilentServer : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        readonly List<TcpClient> accepted = new();
+
+        public SilentServer()
         {
-            try
+            listener.Start();
+            _ = Task.Run(async () =>
             {
-                while (true)
+                try
                 {
-                    var client = await silent.AcceptTcpClientAsync();
-                    lock (accepted) accepted.Add(client);
+                    while (true)
+                    {
+                        var client = await listener.AcceptTcpClientAsync();
+                        lock (accepted) accepted.Add(client);
+                    }
                 }
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
-        });
-        try
-        {
-            // The request's own limit is far off: only the quit's bound can end the wait.
-            Start($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}", timeoutSeconds: 60);
-            GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, 5);
-            FramesUntil(() => { lock (accepted) return accepted.Count > 0; });
-            var quit = Stopwatch.StartNew();
-            app!.Dispose();
-            quit.Stop();
-            Assert.InRange(quit.Elapsed.TotalSeconds, 0.9, 6);
-            Assert.Contains("1 HTTP requests still running at quit are cancelled", Lines());
-            Assert.DoesNotContain(Lines(), l => l.StartsWith("Error send event: ", StringComparison.Ordinal));
+                catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+            });
         }
-        finally
+
+        public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+        public int Accepted
         {
-            silent.Stop();
+            get { lock (accepted) return accepted.Count; }
+        }
+
+        public void Dispose()
+        {
+            listener.Stop();
             lock (accepted) accepted.ForEach(c => c.Dispose());
         }
     }

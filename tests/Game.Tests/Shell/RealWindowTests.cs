@@ -93,7 +93,7 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
             // Held still at the end of the drag: a slow machine may take a few frames more to bring the hero there.
             dragged = Screenshot(xdo);
             heroDragged = Hero(dragged);
-            for (int shots = 1; shots < 3 && !(heroDragged.At.X - heroInLesson.At.X > 40 && heroDragged.At.Y - heroInLesson.At.Y < -80); shots++)
+            for (int shots = 1; shots < 3 && !DraggedFar(heroDragged.At - heroInLesson.At); shots++)
             {
                 dragged = Screenshot(xdo);
                 heroDragged = Hero(dragged);
@@ -103,11 +103,13 @@ public sealed class RealWindowTests : IClassFixture<XServer>, IDisposable
             xdo.MoveTo(window, 270, 820);
         }
 
-        var moved = heroDragged.At - heroInLesson.At;
-        Assert.True(moved.X > 40 && moved.Y < -80,
+        Assert.True(DraggedFar(heroDragged.At - heroInLesson.At),
             $"the hero went from {heroInLesson.At} to {heroDragged.At} for a drag of (+120, -210)");
         Assert.True(AmberIn(dragged, 230, 310) < 500, "the lesson stayed up after the touch");
     }
+
+    // Most of the way the drag of (+120, -210) went; the hero trails the finger a little.
+    static bool DraggedFar(Vector2 moved) => moved.X > 40 && moved.Y < -80;
 
     /// <summary>F12 writes a screenshot into the data folder and says where; F11 fills the screen with the window.</summary>
     [SkippableFact]

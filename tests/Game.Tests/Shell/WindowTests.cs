@@ -281,7 +281,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var drawn = PngImage.Read(shot);
-        var docs = PngImage.Read(Path.Combine(Art.GalleryPictureTests.RepositoryRoot(), "docs", "gallery.png"));
+        var docs = PngImage.Read(Path.Combine(Repository.Root(), "docs", "gallery.png"));
         Assert.Equal((docs.Width, docs.Height), (drawn.Width, drawn.Height));
         int off = 0;
         for (int py = 0; py < docs.Height; py++)

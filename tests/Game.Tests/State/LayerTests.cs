@@ -13,7 +13,7 @@ public sealed class LayerTests
     [InlineData("State", new[] { "Common", "State" })]
     public void A_bottom_folder_names_no_game_folder_above_it(string folder, string[] allowed)
     {
-        var root = Path.Combine(RepositoryRoot(), "src", "Game", folder);
+        var root = Path.Combine(Repository.Root(), "src", "Game", folder);
         var above = new List<string>();
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
@@ -24,12 +24,5 @@ public sealed class LayerTests
                 if (Array.IndexOf(allowed, m.Groups[1].Value) < 0) above.Add($"{Path.GetFileName(file)}: {m.Value}");
         }
         Assert.Empty(above);
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Spinward.sln above the test folder");
     }
 }
