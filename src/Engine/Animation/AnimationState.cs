@@ -7,6 +7,7 @@ namespace Spinward.Engine.Animation;
 /// played (looping clips keep counting past the length); the frame a clip is played counts no time, so a
 /// <c>WaitForSeconds(clip.length)</c> started in that frame ends with it.
 /// </summary>
+[ResetWithOwner]
 public sealed class AnimationState
 {
     // A huge step through a tiny looping clip fires the events of this many cycles at most.

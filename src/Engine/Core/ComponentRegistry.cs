@@ -38,6 +38,9 @@ internal sealed class ComponentRegistry
 
     public int Count => items.Count - holes;
 
+    /// <summary>The creation number the next component added will get.</summary>
+    public long NextSequence => nextSequence;
+
     public void Add(Component c)
     {
         c.registryIndex = items.Count;

@@ -12,6 +12,9 @@ public sealed class GameObject : EngineObject
     internal Scene? rootOf;
     internal GameObject? previousRoot, nextRoot;
 
+    // The pooled template's tree this object was built in, if any.
+    internal PooledTree? pooledTree;
+
     /// <summary>Creates a root object in the active scene (or in the scene being built).</summary>
     public GameObject(string name = "GameObject") : this(name, new Transform(), 0) { }
 
@@ -26,6 +29,22 @@ public sealed class GameObject : EngineObject
         scene = app.Scenes.SceneForNewObjects;
         scene.AddRoot(this);
         activeInHierarchyCache = true;
+    }
+
+    /// <summary>Back from the destroyed as its pooled tree's builder left it; the tree re-registers its components.</summary>
+    internal void Reuse(string builtName, string builtTag, int builtLayer, bool builtActive, bool builtActiveInHierarchy,
+        Component[] builtComponents, Scene into)
+    {
+        name = builtName;
+        tag = builtTag;
+        // Straight to the field, as when it was built: no collider of it is in the world yet.
+        layerValue = builtLayer;
+        selfActive = builtActive;
+        activeInHierarchyCache = builtActiveInHierarchy;
+        components.Clear();
+        components.AddRange(builtComponents);
+        scene = into;
+        IsDestroyed = false;
     }
 
     /// <summary>Creates a root object with the given components already added (awakened together).</summary>

@@ -19,6 +19,8 @@ internal sealed class Lifecycle
 
     public bool Constructing => constructionDepth > 0;
 
+    public int ConstructionDepth => constructionDepth;
+
     /// <summary>While a template or scene is being built, Awake and OnEnable wait until the outermost build ends.</summary>
     public IDisposable BeginConstruction()
     {
@@ -49,6 +51,9 @@ internal sealed class Lifecycle
         else if (go.activeInHierarchy) Awaken(c);
         return c;
     }
+
+    /// <summary>A component of a reused tree waits for Awake with the rest of the build, as a fresh one does.</summary>
+    public void QueueAwake(Component c) => awakeQueue.Add(c);
 
     void FlushAwakes()
     {

@@ -20,7 +20,8 @@ public sealed class ParticleSystem : Renderer
 
     const float Gravity = 9.81f;
 
-    Particle[] particles = Array.Empty<Particle>();
+    // Only the first count are alive: a reused system keeps the array it made, with none of them.
+    [KeptWhenReused] Particle[] particles = Array.Empty<Particle>();
     int count, capacity = 1000;
     float cycleTime, emitDebt;
     bool playing, ran, cycleStart;
