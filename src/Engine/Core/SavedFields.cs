@@ -28,21 +28,19 @@ internal sealed class SavedFields
 
     public static SavedFields Of(object target)
     {
-        var type = target.GetType();
-        var copyFields = Copier(type);
-        var copy = RuntimeHelpers.GetUninitializedObject(type);
-        copyFields(target, copy);
-        var contents = new List<Contents>();
-        var owned = new List<SavedFields>();
-        foreach (var field in Fields(type))
+        var plan = PlanFor(target.GetType());
+        var copy = RuntimeHelpers.GetUninitializedObject(plan.type);
+        plan.copy(target, copy);
+        List<Contents>? contents = null;
+        List<SavedFields>? owned = null;
+        foreach (var field in plan.references)
         {
-            if (field.FieldType.IsValueType) continue;
             var value = field.GetValue(target);
-            if (value is null || value is EngineObject) continue;
-            if (Contents.Of(value, owned) is { } kept) contents.Add(kept);
-            else if (IsOwned(value)) owned.Add(Of(value));
+            if (value is null || value is EngineObject || value is string || value is Delegate) continue;
+            if (Contents.Of(value, ref owned) is { } kept) (contents ??= new()).Add(kept);
+            else if (IsOwned(value)) (owned ??= new()).Add(Of(value));
         }
-        return new SavedFields(target, copy, copyFields, contents.ToArray(), owned.ToArray());
+        return new SavedFields(target, copy, plan.copy, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
     }
 
     /// <summary>Puts every field, and what its containers held, back as it was.</summary>
@@ -55,7 +53,24 @@ internal sealed class SavedFields
 
     static bool IsOwned(object value) => value.GetType().IsDefined(typeof(ResetWithOwnerAttribute), false);
 
-    static readonly Dictionary<Type, Action<object, object>> copiers = new();
+    /// <summary>What saving a type takes, worked out once: its copier and the fields that may hold a container.</summary>
+    sealed record Plan(Type type, Action<object, object> copy, FieldInfo[] references);
+
+    static readonly Dictionary<Type, Plan> plans = new();
+
+    static Plan PlanFor(Type type)
+    {
+        lock (plans)
+        {
+            if (plans.TryGetValue(type, out var known)) return known;
+            var fields = Fields(type).ToArray();
+            var references = fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)
+                && !typeof(EngineObject).IsAssignableFrom(f.FieldType) && !typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();
+            var plan = new Plan(type, Copier(type, fields), references);
+            plans[type] = plan;
+            return plan;
+        }
+    }
 
     static IEnumerable<FieldInfo> Fields(Type type)
     {
@@ -65,11 +80,9 @@ internal sealed class SavedFields
     }
 
     // One small method per type that copies each field across, readonly ones included.
-    static Action<object, object> Copier(Type type)
+    static Action<object, object> Copier(Type type, FieldInfo[] fields)
     {
-        lock (copiers)
         {
-            if (copiers.TryGetValue(type, out var known)) return known;
             var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
             var il = method.GetILGenerator();
             var from = il.DeclareLocal(type);
@@ -80,7 +93,7 @@ internal sealed class SavedFields
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(OpCodes.Castclass, type);
             il.Emit(OpCodes.Stloc, to);
-            foreach (var f in Fields(type))
+            foreach (var f in fields)
             {
                 il.Emit(OpCodes.Ldloc, to);
                 il.Emit(OpCodes.Ldloc, from);
@@ -88,9 +101,7 @@ internal sealed class SavedFields
                 il.Emit(OpCodes.Stfld, f);
             }
             il.Emit(OpCodes.Ret);
-            var made = (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
-            copiers[type] = made;
-            return made;
+            return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
         }
     }
 
@@ -99,7 +110,7 @@ internal sealed class SavedFields
     {
         public abstract void Restore();
 
-        public static Contents? Of(object value, List<SavedFields> owned)
+        public static Contents? Of(object value, ref List<SavedFields>? owned)
         {
             var type = value.GetType();
             Type? kind = null;
@@ -113,12 +124,17 @@ internal sealed class SavedFields
             if (kind is null) return null;
             var kept = (Contents)Activator.CreateInstance(kind, value)!;
             // Objects a container holds that belong to the component go back too (a player's clip states).
-            foreach (var item in kept.Items())
-                if (item is not null && item is not EngineObject && IsOwned(item)) owned.Add(SavedFields.Of(item));
+            if (kept.MayHoldOwned)
+                foreach (var item in kept.Items())
+                    if (item is not null && item is not EngineObject && IsOwned(item)) (owned ??= new()).Add(SavedFields.Of(item));
             return kept;
         }
 
         protected abstract IEnumerable<object?> Items();
+
+        protected virtual Type ItemType => typeof(object);
+
+        bool MayHoldOwned => !ItemType.IsValueType && !ItemType.IsSealed || ItemType.IsDefined(typeof(ResetWithOwnerAttribute), false);
     }
 
     sealed class ArrayContents<T>(T[] array) : Contents
@@ -126,6 +142,7 @@ internal sealed class SavedFields
         readonly T[] saved = (T[])array.Clone();
         public override void Restore() => Array.Copy(saved, array, saved.Length);
         protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+        protected override Type ItemType => typeof(T);
     }
 
     sealed class ListContents<T>(List<T> list) : Contents
@@ -139,6 +156,7 @@ internal sealed class SavedFields
         }
 
         protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+        protected override Type ItemType => typeof(T);
     }
 
     sealed class DictionaryContents<TKey, TValue>(Dictionary<TKey, TValue> dictionary) : Contents where TKey : notnull
@@ -152,6 +170,7 @@ internal sealed class SavedFields
         }
 
         protected override IEnumerable<object?> Items() => saved.Select(p => (object?)p.Value);
+        protected override Type ItemType => typeof(TValue);
     }
 
     sealed class SetContents<T>(HashSet<T> set) : Contents
