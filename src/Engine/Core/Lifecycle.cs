@@ -22,20 +22,17 @@ internal sealed class Lifecycle
     public int ConstructionDepth => constructionDepth;
 
     /// <summary>While a template or scene is being built, Awake and OnEnable wait until the outermost build ends.</summary>
-    public IDisposable BeginConstruction()
+    public ConstructionScope BeginConstruction()
     {
         constructionDepth++;
         return new ConstructionScope(this);
     }
 
-    sealed class ConstructionScope(Lifecycle owner) : IDisposable
+    // A value, so that every Instantiate does not make one; disposed once, by its using.
+    internal readonly struct ConstructionScope(Lifecycle owner) : IDisposable
     {
-        bool done;
-
         public void Dispose()
         {
-            if (done) return;
-            done = true;
             if (--owner.constructionDepth == 0) owner.FlushAwakes();
         }
     }

@@ -112,23 +112,43 @@ internal sealed class SavedFields
 
         public static Contents? Of(object value, ref List<SavedFields>? owned)
         {
-            var type = value.GetType();
-            Type? kind = null;
-            if (type.IsArray && type.GetArrayRank() == 1) kind = typeof(ArrayContents<>).MakeGenericType(type.GetElementType()!);
-            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-                kind = typeof(ListContents<>).MakeGenericType(type.GetGenericArguments());
-            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-                kind = typeof(DictionaryContents<,>).MakeGenericType(type.GetGenericArguments());
-            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
-                kind = typeof(SetContents<>).MakeGenericType(type.GetGenericArguments());
-            if (kind is null) return null;
-            var kept = (Contents)Activator.CreateInstance(kind, value)!;
+            if (Factory(value.GetType()) is not { } make) return null;
+            var kept = make(value);
             // Objects a container holds that belong to the component go back too (a player's clip states).
             if (kept.MayHoldOwned)
                 foreach (var item in kept.Items())
                     if (item is not null && item is not EngineObject && IsOwned(item)) (owned ??= new()).Add(SavedFields.Of(item));
             return kept;
         }
+
+        static readonly Dictionary<Type, Func<object, Contents>?> factories = new();
+
+        static Func<object, Contents>? Factory(Type type)
+        {
+            lock (factories)
+            {
+                if (factories.TryGetValue(type, out var known)) return known;
+                string? maker = null;
+                Type[]? args = null;
+                if (type.IsArray && type.GetArrayRank() == 1) (maker, args) = (nameof(MakeArray), new[] { type.GetElementType()! });
+                else if (type.IsGenericType)
+                {
+                    var open = type.GetGenericTypeDefinition();
+                    args = type.GetGenericArguments();
+                    maker = open == typeof(List<>) ? nameof(MakeList) : open == typeof(Dictionary<,>) ? nameof(MakeDictionary)
+                        : open == typeof(HashSet<>) ? nameof(MakeSet) : null;
+                }
+                var made = maker is null ? null : typeof(Contents).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(args!).CreateDelegate<Func<object, Contents>>();
+                factories[type] = made;
+                return made;
+            }
+        }
+
+        static Contents MakeArray<T>(object value) => new ArrayContents<T>((T[])value);
+        static Contents MakeList<T>(object value) => new ListContents<T>((List<T>)value);
+        static Contents MakeDictionary<TKey, TValue>(object value) where TKey : notnull => new DictionaryContents<TKey, TValue>((Dictionary<TKey, TValue>)value);
+        static Contents MakeSet<T>(object value) => new SetContents<T>((HashSet<T>)value);
 
         protected abstract IEnumerable<object?> Items();
 
