@@ -98,6 +98,7 @@ internal sealed class Destroyer
         app.Lifecycle.Forget(c);
         if (c.awakened) Lifecycle.Invoke(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
+        if (c.Owner is { } owner) owner.componentsVersion++;
         app.Registry.Remove(c);
         if (c is Rendering.Renderer r) app.UntrackRenderer(r);
         if (detach) c.gameObject.components.Remove(c);

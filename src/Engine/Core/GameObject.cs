@@ -12,6 +12,10 @@ public sealed class GameObject : EngineObject
     internal Scene? rootOf;
     internal GameObject? previousRoot, nextRoot;
 
+    // Raised whenever a component is added or destroyed: what was found among the components before still holds
+    // while it stands.
+    internal int componentsVersion;
+
     // The pooled template's tree this object was built in, if any.
     internal PooledTree? pooledTree;
 
@@ -43,6 +47,7 @@ public sealed class GameObject : EngineObject
         activeInHierarchyCache = builtActiveInHierarchy;
         components.Clear();
         components.AddRange(builtComponents);
+        componentsVersion++;
         scene = into;
         IsDestroyed = false;
     }

@@ -42,6 +42,7 @@ internal sealed class Lifecycle
         if (go.IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed {go.name}");
         c.Attach(go);
         go.components.Add(c);
+        go.componentsVersion++;
         app.Registry.Add(c);
         if (c is Rendering.Renderer r) app.TrackRenderer(r);
         if (constructionDepth > 0) awakeQueue.Add(c);
