@@ -50,6 +50,14 @@ internal sealed class Lifecycle
         return c;
     }
 
+    /// <summary>
+    /// A build whose objects are taken apart again before anything of them wakes: its components wait for an Awake
+    /// that never comes, and leaving flushes nothing.
+    /// </summary>
+    public void EnterQuietBuild() => constructionDepth++;
+
+    public void LeaveQuietBuild() => constructionDepth--;
+
     /// <summary>A component of a reused tree waits for Awake with the rest of the build, as a fresh one does.</summary>
     public void QueueAwake(Component c) => awakeQueue.Add(c);
 

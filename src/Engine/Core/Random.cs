@@ -10,6 +10,21 @@ public static class Random
     // Counts the draws, so a template's pool can tell whether its builder takes any.
     internal static long draws;
 
+    static System.Random? aside;
+
+    /// <summary>Until disposed, draws come from a source of their own and leave the game's sequence where it is.</summary>
+    internal static DrawsAside Aside()
+    {
+        var saved = source;
+        source = aside ??= new System.Random(0);
+        return new DrawsAside(saved);
+    }
+
+    internal readonly struct DrawsAside(System.Random saved) : IDisposable
+    {
+        public void Dispose() => source = saved;
+    }
+
     public static void InitState(int seed) => source = new System.Random(seed);
 
     /// <summary>A float from min to max, both included.</summary>

@@ -42,6 +42,15 @@ public sealed class Template
         }
     }
 
+    /// <summary>
+    /// For a pooled template, builds copies ahead until this many are kept or alive together, so the copies a level
+    /// is about to want come from the pool instead of being built while it plays. Nothing of them is seen.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        if (pooled && App.Current is { } app) PoolFor(app).Prewarm(build, count);
+    }
+
     // A template may outlive a game (tests run several in one process): its kept trees belong to the game that made them.
     TemplatePool PoolFor(App app)
     {

@@ -26,6 +26,7 @@ internal sealed class TemplatePool
             if (tree.Stale(app))
             {
                 released.RemoveAt(i--);
+                trees--;
                 continue;
             }
             if (!tree.Ready(app)) continue;
@@ -37,8 +38,47 @@ internal sealed class TemplatePool
         var root = build();
         if (Random.draws != draws) buildsFresh = true;
         else if (PooledTree.Record(this, root, madeFrom, app.Registry.NextSequence, app.Scenes.unloads) is null) buildsFresh = true;
+        else trees++;
         return root;
     }
 
     internal void Released(PooledTree tree) => released.Add(tree);
+
+    int trees;
+
+    /// <summary>
+    /// Builds copies now, before they are wanted, until this many are kept or alive together. Each is taken apart
+    /// as soon as it is built, before anything of it wakes, so nothing of it is seen: no callback, no random draw
+    /// from the game's sequence (its builder draws from a source aside), no object left behind.
+    /// </summary>
+    public void Prewarm(Func<GameObject> build, int count)
+    {
+        if (buildsFresh || app.Lifecycle.Constructing) return;
+        for (int i = released.Count - 1; i >= 0; i--)
+            if (released[i].Stale(app))
+            {
+                released.RemoveAt(i);
+                trees--;
+            }
+        using var aside = Random.Aside();
+        app.Lifecycle.EnterQuietBuild();
+        try
+        {
+            while (trees < count && !buildsFresh)
+            {
+                long draws = Random.draws, madeFrom = app.Registry.NextSequence;
+                int slot = app.Registry.Slots;
+                var root = build();
+                var tree = Random.draws == draws
+                    ? PooledTree.Record(this, root, madeFrom, app.Registry.NextSequence, app.Scenes.unloads)
+                    : null;
+                if (tree is null) buildsFresh = true;
+                else trees++;
+                // Everything the builder made goes, the tree and whatever it made beside it.
+                for (int i = slot; i < app.Registry.Slots; i++)
+                    if (app.Registry.AtSlot(i) is Transform { IsDestroyed: false } t) app.Destroyer.DestroyNow(t.gameObject);
+            }
+        }
+        finally { app.Lifecycle.LeaveQuietBuild(); }
+    }
 }

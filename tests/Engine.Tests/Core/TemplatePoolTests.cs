@@ -252,4 +252,44 @@ public sealed class TemplatePoolTests
         game.Frames(3);
         Assert.NotSame(drawn, EngineObject.Instantiate(drawing));
     }
+
+    // Copies built ahead are taken apart before anything of them wakes: no callback, no root, nothing to find, the
+    // game's random sequence where it was, and no object a builder made beside its tree left behind.
+    [Fact]
+    public void Copies_built_ahead_leave_no_trace_and_come_back_as_fresh_ones()
+    {
+        var (game, pooled, fresh) = Game();
+        using var _ = game;
+        var drawing = new Template("Drawing", () => new GameObject($"Drawn {Spinward.Engine.Core.Random.Range(0, 1000)}")) { pooled = true };
+        var beside = new Template("Beside", () =>
+        {
+            new GameObject("Left behind");
+            return new GameObject("Tree");
+        }) { pooled = true };
+        new GameObject("Before");
+        game.Frames(1);
+        Spinward.Engine.Core.Random.InitState(7);
+        float expected = Spinward.Engine.Core.Random.value;
+        Spinward.Engine.Core.Random.InitState(7);
+        calls.Clear();
+
+        pooled.Prewarm(3);
+        drawing.Prewarm(2);
+        beside.Prewarm(2);
+
+        Assert.Empty(calls);
+        Assert.Equal(expected, Spinward.Engine.Core.Random.value);
+        Assert.Equal(new[] { "Before" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name));
+        Assert.Empty(EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal(3, pooled.Pool!.Kept);
+        Assert.Equal(0, drawing.Pool!.Kept);
+        Assert.Equal(0, beside.Pool!.Kept);
+
+        game.Frames(2);
+        var reused = EngineObject.Instantiate(pooled, new Vector2(1f, 2f), 0f);
+        var control = EngineObject.Instantiate(fresh, new Vector2(1f, 2f), 0f);
+        Assert.Equal(2, pooled.Pool.Kept);
+        Assert.Equal(Describe(control), Describe(reused));
+        Assert.Equal(calls.Take(calls.Count / 2), calls.Skip(calls.Count / 2));
+    }
 }
