@@ -13,13 +13,13 @@ public sealed class AnimationState
     // A huge step through a tiny looping clip fires the events of this many cycles at most.
     const int MaxCyclesPerStep = 64;
 
-    TrackBinding?[]? bindings;
-    GameObject? boundTo;
     // What each track found when last bound, and the version of that object's components then: a play that finds
-    // the same keeps the bindings it has instead of making them again.
-    GameObject?[]? boundTargets;
-    int[]? boundVersions;
-    bool bindingDropped;
+    // the same keeps the bindings it has instead of making them again, in a reused enemy's next life too.
+    [KeptWhenReused] TrackBinding?[]? bindings;
+    [KeptWhenReused] GameObject? boundTo;
+    [KeptWhenReused] GameObject?[]? boundTargets;
+    [KeptWhenReused] int[]? boundVersions;
+    [KeptWhenReused] bool bindingDropped;
     bool warned;
     bool firstStep;
     int startFrame;

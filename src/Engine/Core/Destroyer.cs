@@ -98,7 +98,8 @@ internal sealed class Destroyer
         app.Lifecycle.Forget(c);
         if (c.awakened) Lifecycle.Invoke(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
-        if (c.Owner is { } owner) owner.componentsVersion++;
+        // Only a component destroyed on its own changes what its object holds; a torn-down object holds nothing.
+        if (detach && c.Owner is { } owner) owner.componentsVersion++;
         app.Registry.Remove(c);
         if (c is Rendering.Renderer r) app.UntrackRenderer(r);
         if (detach) c.gameObject.components.Remove(c);

@@ -45,11 +45,20 @@ public sealed class GameObject : EngineObject
         layerValue = builtLayer;
         selfActive = builtActive;
         activeInHierarchyCache = builtActiveInHierarchy;
+        // What was found among the components in the last life still holds if they are the same ones.
+        if (!SameComponents(builtComponents)) componentsVersion++;
         components.Clear();
         components.AddRange(builtComponents);
-        componentsVersion++;
         scene = into;
         IsDestroyed = false;
+    }
+
+    bool SameComponents(Component[] others)
+    {
+        if (components.Count != others.Length) return false;
+        for (int i = 0; i < others.Length; i++)
+            if (components[i] != others[i]) return false;
+        return true;
     }
 
     /// <summary>Creates a root object with the given components already added (awakened together).</summary>

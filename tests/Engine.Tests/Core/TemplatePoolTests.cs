@@ -163,6 +163,8 @@ public sealed class TemplatePoolTests
     {
         "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "rootOf", "previousRoot", "nextRoot",
         "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "particles", "generation", "startFrame",
+        // A clip's bindings are kept from a copy's last life and checked against its objects when it plays.
+        "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
     };
 
     static (TestGame game, Template pooled, Template fresh) Game()
@@ -291,5 +293,58 @@ public sealed class TemplatePoolTests
         Assert.Equal(2, pooled.Pool.Kept);
         Assert.Equal(Describe(control), Describe(reused));
         Assert.Equal(calls.Take(calls.Count / 2), calls.Skip(calls.Count / 2));
+    }
+
+    sealed class Lifetime : Component
+    {
+        public int frames;
+        protected internal override void Update()
+        {
+            if (++frames == 12) Destroy(gameObject);
+        }
+    }
+
+    sealed class Spawner : Component
+    {
+        public Template? template;
+        int frame;
+        protected internal override void Update()
+        {
+            if (++frame % 3 == 0) Instantiate(template!, new Vector2(frame % 7 - 3, 0f), 0f);
+        }
+    }
+
+    static readonly AnimationClip pulse = new AnimationClip("Pulse", 0.2f).Scale("", (0f, 1f), (0.2f, 1.5f)).Alpha("Glow", (0f, 1f), (0.2f, 0f));
+
+    // A scene that makes and destroys copies all the time, drawn every frame: once its pool has what the busiest
+    // moment needs, a frame allocates nothing, the copies' particles, clips and callbacks included.
+    [Fact]
+    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
+        var spark = new Template("Spark", () =>
+        {
+            var go = new GameObject("Spark");
+            go.AddComponent<Lifetime>();
+            go.AddComponent<SpriteRenderer>();
+            var burst = go.AddComponent<ParticleSystem>();
+            burst.maxParticles = 6;
+            burst.bursts.Add(new ParticleBurst(0f, 6));
+            burst.loop = false;
+            var glow = new GameObject("Glow");
+            glow.transform.SetParent(go.transform, false);
+            glow.AddComponent<SpriteRenderer>();
+            go.AddComponent<AnimationPlayer>().clip = pulse;
+            return go;
+        }) { pooled = true };
+        new GameObject("Spawner").AddComponent<Spawner>().template = spark;
+        for (int i = 0; i < 200; i++) app.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) app.Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, EngineObject.FindObjectsOfType<Lifetime>().Length);
+        Assert.Equal(0, bytes);
     }
 }
