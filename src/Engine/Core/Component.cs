@@ -74,6 +74,12 @@ public abstract class Component : EngineObject
     /// </summary>
     internal virtual void RestoredForReuse() { }
 
+    /// <summary>
+    /// On a copy a pooled template builds ahead, before it is taken apart: for buffers it would otherwise make on
+    /// first use while the level plays.
+    /// </summary>
+    internal virtual void BuiltAhead() { }
+
     internal void Attach(GameObject go)
     {
         owner = go;

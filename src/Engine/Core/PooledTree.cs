@@ -72,6 +72,11 @@ internal sealed class PooledTree
 
     public GameObject Root => root;
 
+    public void BuiltAhead()
+    {
+        foreach (var c in components) c.BuiltAhead();
+    }
+
     /// <summary>
     /// Every object gone, no destroy still due for any of them, and a frame and a physics step since the last went:
     /// by then contacts, tweens and clips that pointed at it have let go, as they would of a fresh object's

@@ -73,7 +73,11 @@ internal sealed class TemplatePool
                     ? PooledTree.Record(this, root, madeFrom, app.Registry.NextSequence, app.Scenes.unloads)
                     : null;
                 if (tree is null) buildsFresh = true;
-                else trees++;
+                else
+                {
+                    trees++;
+                    tree.BuiltAhead();
+                }
                 // Everything the builder made goes, the tree and whatever it made beside it.
                 for (int i = slot; i < app.Registry.Slots; i++)
                     if (app.Registry.AtSlot(i) is Transform { IsDestroyed: false } t) app.Destroyer.DestroyNow(t.gameObject);

@@ -73,6 +73,7 @@ public class EnemySpawner : Component
     {
         yield return new WaitForSeconds(startDelay);
         int spawned = 0;
+        var between = new WaitForSeconds(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())
@@ -82,7 +83,7 @@ public class EnemySpawner : Component
                 SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(spawnSide), health, size);
                 spawned++;
             }
-            yield return new WaitForSeconds(delayBetweenSpawns);
+            yield return between;
         }
     }
 

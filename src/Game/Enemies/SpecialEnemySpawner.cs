@@ -93,6 +93,7 @@ public class SpecialEnemySpawner : Component
     {
         yield return new WaitForSeconds(startDelay);
         int spawned = 0;
+        var between = new WaitForSeconds(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())
@@ -102,7 +103,7 @@ public class SpecialEnemySpawner : Component
                 catch (Exception e) { Log.Error($"{name} could not spawn an enemy: {e}"); }
                 spawned++;
             }
-            yield return new WaitForSeconds(delayBetweenSpawns);
+            yield return between;
         }
     }
 

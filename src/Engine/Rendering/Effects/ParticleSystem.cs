@@ -92,6 +92,11 @@ public sealed class ParticleSystem : Renderer
 
     public int particleCount => count;
 
+    internal override void BuiltAhead()
+    {
+        if (particles.Length != capacity) particles = new Particle[capacity];
+    }
+
     /// <summary>True from Play until Stop, or until a cycle ends without looping.</summary>
     public bool isPlaying => playing;
     public bool isEmitting => playing;
