@@ -11,17 +11,26 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class SavedFields
 {
+    /// <summary>
+    /// Whether fields are copied by a small method made at run time for each type. Where code cannot be made
+    /// (a native build), each field is set through reflection instead, from values boxed once when saved.
+    /// </summary>
+    internal static bool generatedCopiers = RuntimeFeature.IsDynamicCodeSupported;
+
     readonly object target;
-    readonly object copy;
-    readonly Action<object, object> copyFields;
+    // With a made copier: a copy of the object, copied back whole. Without: each field's value, in the plan's order.
+    readonly object? copy;
+    readonly object?[]? values;
+    readonly Plan plan;
     readonly Contents[] contents;
     readonly SavedFields[] owned;
 
-    SavedFields(object target, object copy, Action<object, object> copyFields, Contents[] contents, SavedFields[] owned)
+    SavedFields(object target, object? copy, object?[]? values, Plan plan, Contents[] contents, SavedFields[] owned)
     {
         this.target = target;
         this.copy = copy;
-        this.copyFields = copyFields;
+        this.values = values;
+        this.plan = plan;
         this.contents = contents;
         this.owned = owned;
     }
@@ -29,8 +38,18 @@ internal sealed class SavedFields
     public static SavedFields Of(object target)
     {
         var plan = PlanFor(target.GetType());
-        var copy = RuntimeHelpers.GetUninitializedObject(plan.type);
-        plan.copy(target, copy);
+        object? copy = null;
+        object?[]? values = null;
+        if (generatedCopiers)
+        {
+            copy = RuntimeHelpers.GetUninitializedObject(plan.type);
+            plan.Copier(target, copy);
+        }
+        else
+        {
+            values = new object?[plan.fields.Length];
+            for (int i = 0; i < values.Length; i++) values[i] = plan.fields[i].GetValue(target);
+        }
         List<Contents>? contents = null;
         List<SavedFields>? owned = null;
         foreach (var field in plan.references)
@@ -40,21 +59,35 @@ internal sealed class SavedFields
             if (Contents.Of(value, ref owned) is { } kept) (contents ??= new()).Add(kept);
             else if (IsOwned(value)) (owned ??= new()).Add(Of(value));
         }
-        return new SavedFields(target, copy, plan.copy, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
+        return new SavedFields(target, copy, values, plan, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
     }
 
     /// <summary>Puts every field, and what its containers held, back as it was.</summary>
     public void Restore()
     {
-        copyFields(copy, target);
+        if (copy is not null) plan.Copier(copy, target);
+        else
+        {
+            // Setting a value type from its saved box copies it in place: nothing is allocated.
+            var fields = plan.fields;
+            for (int i = 0; i < fields.Length; i++) fields[i].SetValue(target, values![i]);
+        }
         foreach (var c in contents) c.Restore();
         foreach (var o in owned) o.Restore();
     }
 
     static bool IsOwned(object value) => value.GetType().IsDefined(typeof(ResetWithOwnerAttribute), false);
 
-    /// <summary>What saving a type takes, worked out once: its copier and the fields that may hold a container.</summary>
-    sealed record Plan(Type type, Action<object, object> copy, FieldInfo[] references);
+    /// <summary>What saving a type takes, worked out once: its fields, those that may hold a container, and its copier when made.</summary>
+    sealed class Plan(Type type, FieldInfo[] fields, FieldInfo[] references)
+    {
+        public readonly Type type = type;
+        public readonly FieldInfo[] fields = fields;
+        public readonly FieldInfo[] references = references;
+        Action<object, object>? copier;
+
+        public Action<object, object> Copier => copier ??= MakeCopier(type, fields);
+    }
 
     static readonly Dictionary<Type, Plan> plans = new();
 
@@ -66,7 +99,7 @@ internal sealed class SavedFields
             var fields = Fields(type).ToArray();
             var references = fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)
                 && !typeof(EngineObject).IsAssignableFrom(f.FieldType) && !typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();
-            var plan = new Plan(type, Copier(type, fields), references);
+            var plan = new Plan(type, fields, references);
             plans[type] = plan;
             return plan;
         }
@@ -80,29 +113,27 @@ internal sealed class SavedFields
     }
 
     // One small method per type that copies each field across, readonly ones included.
-    static Action<object, object> Copier(Type type, FieldInfo[] fields)
+    static Action<object, object> MakeCopier(Type type, FieldInfo[] fields)
     {
+        var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var f in fields)
         {
-            var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
-            var il = method.GetILGenerator();
-            var from = il.DeclareLocal(type);
-            var to = il.DeclareLocal(type);
-            il.Emit(OpCodes.Ldarg_0);
-            il.Emit(OpCodes.Castclass, type);
-            il.Emit(OpCodes.Stloc, from);
-            il.Emit(OpCodes.Ldarg_1);
-            il.Emit(OpCodes.Castclass, type);
-            il.Emit(OpCodes.Stloc, to);
-            foreach (var f in fields)
-            {
-                il.Emit(OpCodes.Ldloc, to);
-                il.Emit(OpCodes.Ldloc, from);
-                il.Emit(OpCodes.Ldfld, f);
-                il.Emit(OpCodes.Stfld, f);
-            }
-            il.Emit(OpCodes.Ret);
-            return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
         }
+        il.Emit(OpCodes.Ret);
+        return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
     }
 
     /// <summary>What a list, array or dictionary held, put back into the same container.</summary>
