@@ -143,13 +143,28 @@ internal sealed class SavedFields
 
         public static Contents? Of(object value, ref List<SavedFields>? owned)
         {
-            if (Factory(value.GetType()) is not { } make) return null;
-            var kept = make(value);
+            Contents kept;
+            if (!generatedCopiers && Untyped(value) is { } untyped) kept = untyped;
+            else if (Factory(value.GetType()) is { } make) kept = make(value);
+            else return null;
             // Objects a container holds that belong to the component go back too (a player's clip states).
             if (kept.MayHoldOwned)
                 foreach (var item in kept.Items())
                     if (item is not null && item is not EngineObject && IsOwned(item)) (owned ??= new()).Add(SavedFields.Of(item));
             return kept;
+        }
+
+        // Without code made at run time a generic saver cannot be made for a value type's container: arrays,
+        // lists and dictionaries are saved through their untyped interfaces, each item boxed once when saved.
+        static Contents? Untyped(object value)
+        {
+            var type = value.GetType();
+            if (value is Array array && type.GetArrayRank() == 1) return new UntypedArray(array, type.GetElementType()!);
+            if (!type.IsGenericType) return null;
+            var open = type.GetGenericTypeDefinition();
+            if (open == typeof(List<>)) return new UntypedList((System.Collections.IList)value, type.GetGenericArguments()[0]);
+            if (open == typeof(Dictionary<,>)) return new UntypedDictionary((System.Collections.IDictionary)value, type.GetGenericArguments()[1]);
+            return null;
         }
 
         static readonly Dictionary<Type, Func<object, Contents>?> factories = new();
@@ -235,5 +250,50 @@ internal sealed class SavedFields
         }
 
         protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+    }
+
+    sealed class UntypedArray(Array array, Type itemType) : Contents
+    {
+        readonly Array saved = (Array)array.Clone();
+        public override void Restore() => Array.Copy(saved, array, saved.Length);
+        protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedList(System.Collections.IList list, Type itemType) : Contents
+    {
+        readonly object?[] saved = list.Cast<object?>().ToArray();
+
+        public override void Restore()
+        {
+            // Adding a saved box unboxes it into the list: with the list's room kept, nothing is allocated.
+            list.Clear();
+            foreach (var item in saved) list.Add(item);
+        }
+
+        protected override IEnumerable<object?> Items() => saved;
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedDictionary(System.Collections.IDictionary dictionary, Type valueType) : Contents
+    {
+        readonly System.Collections.DictionaryEntry[] saved = Entries(dictionary);
+
+        static System.Collections.DictionaryEntry[] Entries(System.Collections.IDictionary dictionary)
+        {
+            var entries = new System.Collections.DictionaryEntry[dictionary.Count];
+            var walk = dictionary.GetEnumerator();
+            for (int i = 0; walk.MoveNext(); i++) entries[i] = walk.Entry;
+            return entries;
+        }
+
+        public override void Restore()
+        {
+            dictionary.Clear();
+            foreach (var entry in saved) dictionary.Add(entry.Key, entry.Value);
+        }
+
+        protected override IEnumerable<object?> Items() => saved.Select(e => e.Value);
+        protected override Type ItemType => valueType;
     }
 }
