@@ -127,6 +127,7 @@ public static class LevelScene
         special.simpleAIChase = SpecialEnemyTemplates.SimpleAIChase();
         special.spikesAIChase = SpecialEnemyTemplates.SpikesAIChase();
         special.enemyBegetor = SpecialEnemyTemplates.EnemyBegetor();
+        special.begetorOffspring = SpecialEnemyTemplates.BegetorOffspring;
         special.spikesChase = SpecialEnemyTemplates.SpikesChase();
         special.thirdBossEnemy = SpecialEnemyTemplates.ThirdBossEnemy();
         special.enemies = enemies.transform;
