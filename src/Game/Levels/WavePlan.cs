@@ -39,6 +39,8 @@ public sealed class WavePlan : IWaveRequests
         if (beget) begetorOffspring += numberOfEnemiesToSpawn * Math.Max(0, numberOfBegetedEnemies);
     }
 
+    const int LooseBlades = 4;
+
     /// <summary>Builds ahead what the plan sends, up to the spawners' own bound for each kind.</summary>
     public void BuildAhead(EnemySpawner? ordinary, SpecialEnemySpawner? special)
     {
@@ -48,6 +50,9 @@ public sealed class WavePlan : IWaveRequests
             ordinary!.enemySimple?.Prewarm(Math.Min(simple, most));
             ordinary.enemyFast?.Prewarm(Math.Min(fast, most));
             ordinary.rampageEnemy?.Prewarm(Math.Min(rampage, 2));
+            ordinary.rampagePickup?.Prewarm(Math.Min(rampage, 2));
+            // A kill drops a blade now and then, and a dropped blade is soon in the ring.
+            if (simple + fast > 0) ordinary.looseBlade?.Prewarm(LooseBlades);
         }
         if (Component.IsAlive(special))
         {

@@ -119,6 +119,8 @@ public static class LevelScene
         spawner.enemySimple = EnemyTemplates.Simple(HeroBuilder.LooseBlade);
         spawner.enemyFast = EnemyTemplates.Fast(HeroBuilder.LooseBlade);
         spawner.rampageEnemy = EnemyTemplates.Rampage();
+        spawner.looseBlade = HeroBuilder.LooseBlade;
+        spawner.rampagePickup = RampagePickup.Template;
         spawner.enemies = enemies.transform;
         spawner.levelManager = manager;
 
