@@ -44,10 +44,11 @@ public class LevelCoin : Component
     }
 
     /// <summary>The rest where the coin fell, then a step a frame to the counter, landing in the frame it arrives.</summary>
+    [ResetWithOwner]
     sealed class Flight(LevelCoin coin) : IEnumerator
     {
         bool resting;
-        WaitForSeconds? rest;
+        [KeptWhenReused] WaitForSeconds? keptWait;
 
         public object? Current { get; private set; }
 
@@ -64,8 +65,8 @@ public class LevelCoin : Component
             {
                 resting = false;
                 float seconds = coin.coinsSpawner?.GetStartDelay() ?? coin.startMoveDelay;
-                if (rest is null || rest.seconds != seconds) rest = new WaitForSeconds(seconds);
-                Current = rest;
+                if (keptWait is null || keptWait.seconds != seconds) keptWait = new WaitForSeconds(seconds);
+                Current = keptWait;
                 return true;
             }
             Current = null;
