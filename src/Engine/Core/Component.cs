@@ -30,6 +30,8 @@ public abstract class Component : EngineObject
     internal int bucketIndex = -1;
     internal CallbackSlots slots;
     internal List<Routine>? routines;
+    // The contact callbacks this component's type overrides, looked up once (0 until then).
+    internal int contactCallbacks;
     GameObject? owner;
 
     Transform? cachedTransform;

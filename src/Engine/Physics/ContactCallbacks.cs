@@ -8,7 +8,18 @@ internal static class ContactCallbacks
 {
     public const int TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4, CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32;
 
+    // Set on a component's cached mask once its type was looked up, so a type that overrides none reads non-zero.
+    const int Known = 64;
+
     static readonly Dictionary<Type, int> cache = new();
+
+    /// <summary>The mask of a component's type, kept on the component: delivery asks it for every pair every step.</summary>
+    public static int Of(Component c)
+    {
+        int mask = c.contactCallbacks;
+        if (mask == 0) c.contactCallbacks = mask = Of(c.GetType()) | Known;
+        return mask;
+    }
 
     public static int Of(Type type)
     {

@@ -1,0 +1,107 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Spinward.Engine.Physics;
+
+/// <summary>
+/// The world's broad phase. Proxies live in Aether's own dynamic tree, so their ids, fat boxes and the order a
+/// query reports them in are exactly Aether's; what is ours is the search for new pairs, the step's largest share
+/// when movers teleport bodies every frame. Each proxy that left its fat box is looked up in a grid of the fat
+/// boxes instead of the tree, and the pairs go out sorted as Aether sorts them (by the higher id, then the lower),
+/// so contacts are made in the same order and play is unchanged.
+/// </summary>
+internal sealed class BroadPhase : IBroadPhase
+{
+    readonly DynamicTree<FixtureProxy> tree = new();
+    readonly BroadPhaseGrid grid = new();
+    int[] moved = new int[16];
+    int movedCount;
+    long[] pairs = new long[64];
+    int pairCount;
+    int proxyCount;
+
+    public int ProxyCount => proxyCount;
+
+    public int AddProxy(ref AABB aabb)
+    {
+        int id = tree.AddProxy(ref aabb);
+        proxyCount++;
+        tree.GetFatAABB(id, out var fat);
+        grid.Add(id, ref fat);
+        Buffer(id);
+        return id;
+    }
+
+    public void RemoveProxy(int proxyId)
+    {
+        for (int i = 0; i < movedCount; i++)
+            if (moved[i] == proxyId) moved[i] = -1;
+        proxyCount--;
+        grid.Remove(proxyId);
+        tree.RemoveProxy(proxyId);
+    }
+
+    public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
+    {
+        // Inside its fat box the proxy stays where the tree has it: no new pairs are possible.
+        if (!tree.MoveProxy(proxyId, ref aabb, displacement)) return;
+        tree.GetFatAABB(proxyId, out var fat);
+        grid.Move(proxyId, ref fat);
+        Buffer(proxyId);
+    }
+
+    public void TouchProxy(int proxyId) => Buffer(proxyId);
+
+    void Buffer(int proxyId)
+    {
+        if (movedCount == moved.Length) Array.Resize(ref moved, moved.Length * 2);
+        moved[movedCount++] = proxyId;
+    }
+
+    public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
+
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => tree.SetUserData(proxyId, proxy);
+
+    public FixtureProxy GetProxy(int proxyId) => tree.GetUserData(proxyId);
+
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
+
+    /// <summary>Every pair of a moved proxy and a proxy whose fat box meets its fat box, once each, in Aether's order.</summary>
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        pairCount = 0;
+        for (int i = 0; i < movedCount; i++)
+        {
+            int query = moved[i];
+            if (query != -1) grid.Overlapping(query, this);
+        }
+        movedCount = 0;
+        // Aether orders pairs by the higher id, then the lower: the high id in the high bits sorts the same way.
+        Array.Sort(pairs, 0, pairCount);
+        long last = -1;
+        for (int i = 0; i < pairCount; i++)
+        {
+            long key = pairs[i];
+            if (key == last) continue;
+            last = key;
+            callback((int)(uint)key, (int)(key >> 32));
+        }
+    }
+
+    internal void AddPair(int a, int b)
+    {
+        if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
+        pairs[pairCount++] = a < b ? ((long)b << 32) | (uint)a : ((long)a << 32) | (uint)b;
+    }
+
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);
+
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
+
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        grid.Rebuild(tree);
+    }
+}
