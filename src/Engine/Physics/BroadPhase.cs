@@ -91,8 +91,23 @@ internal sealed class BroadPhase : IBroadPhase
 
     internal void AddPair(int a, int b)
     {
+        // Pairs Aether turns away at once, before it would make a contact, go no further than here.
+        if (tree.GetUserData(a).Fixture is { } fa && tree.GetUserData(b).Fixture is { } fb && NeverTouch(fa, fb)) return;
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         pairs[pairCount++] = a < b ? ((long)b << 32) | (uint)a : ((long)a << 32) | (uint)b;
+    }
+
+    /// <summary>
+    /// Aether's own first tests of a new pair, each of which ends its search without a contact: one body, neither
+    /// body dynamic, or the fixtures' groups and layers keeping them apart.
+    /// </summary>
+    static bool NeverTouch(Fixture a, Fixture b)
+    {
+        var ba = a.Body;
+        var bb = b.Body;
+        if (ba == bb || (ba.BodyType != BodyType.Dynamic && bb.BodyType != BodyType.Dynamic)) return true;
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup < 0;
+        return (a.CollidesWith & b.CollisionCategories) == Category.None || (b.CollidesWith & a.CollisionCategories) == Category.None;
     }
 
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);

@@ -91,6 +91,91 @@ public sealed class BroadPhaseTests
         }
     }
 
+    /// <summary>
+    /// Two worlds made alike, one on our broad phase and one on Aether's: bodies of every kind on layers that
+    /// meet or not, sensors, collision groups, teleports and pushes. Contacts must begin in the same order and
+    /// every body must end every step on the very same bits.
+    /// </summary>
+    [Fact]
+    public void A_world_on_it_plays_exactly_as_on_Aethers_own()
+    {
+        var ours = new World(new BroadPhase()) { Gravity = AVector2.Zero };
+        var theirs = new World(new DynamicTreeBroadPhase()) { Gravity = AVector2.Zero };
+        var oursBegun = new List<(object?, object?)>();
+        var theirBegun = new List<(object?, object?)>();
+        ours.ContactManager.BeginContact = c => { oursBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
+        theirs.ContactManager.BeginContact = c => { theirBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
+        var random = new Random(11);
+        float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
+
+        var bodies = new List<(Body ours, Body theirs)>();
+        for (int i = 0; i < 70; i++)
+        {
+            var kind = i < 6 ? BodyType.Static : i < 16 ? BodyType.Kinematic : BodyType.Dynamic;
+            var at = new AVector2(Range(-3f, 3f), Range(-5f, 5f));
+            float radius = Range(0.1f, 0.35f);
+            bool sensor = random.Next(4) == 0;
+            var layer = (Category)(1 << random.Next(4));
+            // Layer 1 ignores layer 4; everything else meets.
+            var mask = layer == Category.Cat1 ? Category.All & ~Category.Cat4 : layer == Category.Cat4 ? Category.All & ~Category.Cat1 : Category.All;
+            short group = (short)(random.Next(8) switch { 0 => 1, 1 => -1, _ => 0 });
+            Body Make(World w)
+            {
+                var body = kind == BodyType.Static && i < 2
+                    ? w.CreateRectangle(8f, 0.3f, 1f, new AVector2(0f, i == 0 ? -5.5f : 5.5f), 0f, BodyType.Static)
+                    : w.CreateCircle(radius, 1f, at, kind);
+                var f = body.FixtureList[0];
+                f.Tag = i;
+                f.IsSensor = sensor && kind != BodyType.Static;
+                f.CollisionCategories = layer;
+                f.CollidesWith = mask;
+                f.CollisionGroup = group;
+                body.LinearDamping = 2f;
+                return body;
+            }
+            bodies.Add((Make(ours), Make(theirs)));
+        }
+
+        for (int step = 0; step < 400; step++)
+        {
+            foreach (var (a, b) in bodies)
+            {
+                if (a.BodyType == BodyType.Static) continue;
+                int what = random.Next(8);
+                if (what == 0)
+                {
+                    // A mover setting the transform: a short hop, now and then a jump across the field.
+                    var to = random.Next(10) == 0
+                        ? new AVector2(Range(-3f, 3f), Range(-5f, 5f))
+                        : a.Position + new AVector2(Range(-0.08f, 0.08f), Range(-0.08f, 0.08f));
+                    a.SetTransformIgnoreContacts(ref to, a.Rotation);
+                    b.SetTransformIgnoreContacts(ref to, b.Rotation);
+                }
+                else if (what == 1)
+                {
+                    var v = new AVector2(Range(-2f, 2f), Range(-2f, 2f));
+                    a.LinearVelocity = v;
+                    b.LinearVelocity = v;
+                }
+            }
+            var here = bodies[0].ours.Position;
+            bodies[0].ours.SetTransform(ref here, 0f);
+            here = bodies[0].theirs.Position;
+            bodies[0].theirs.SetTransform(ref here, 0f);
+            ours.Step(0.02f);
+            theirs.Step(0.02f);
+
+            Assert.Equal(theirBegun, oursBegun);
+            Assert.Equal(theirs.ContactCount, ours.ContactCount);
+            foreach (var (a, b) in bodies)
+            {
+                Assert.Equal(b.Position, a.Position);
+                Assert.Equal(b.LinearVelocity, a.LinearVelocity);
+            }
+        }
+        Assert.True(oursBegun.Count > 200, $"only {oursBegun.Count} contacts began");
+    }
+
     static List<int> QueryOrder(IBroadPhase broadPhase, AABB box)
     {
         var found = new List<int>();
