@@ -7,14 +7,14 @@ namespace Spinward.Engine.Physics;
 /// <summary>
 /// The world's broad phase. Proxies live in Aether's own dynamic tree, so their ids, fat boxes and the order a
 /// query reports them in are exactly Aether's; what is ours is the search for new pairs, the step's largest share
-/// when movers teleport bodies every frame. Each proxy that left its fat box is looked up in a grid of the fat
-/// boxes instead of the tree, and the pairs go out sorted as Aether sorts them (by the higher id, then the lower),
-/// so contacts are made in the same order and play is unchanged.
+/// when movers teleport bodies every frame. Each proxy that left its fat box is tested against every fat box,
+/// eight at a time, instead of walked down the tree, and the pairs go out sorted as Aether sorts them (by the
+/// higher id, then the lower), so contacts are made in the same order and play is unchanged.
 /// </summary>
 internal sealed class BroadPhase : IBroadPhase
 {
     readonly DynamicTree<FixtureProxy> tree = new();
-    readonly BroadPhaseGrid grid = new();
+    readonly BroadPhaseBoxes boxes = new();
     int[] moved = new int[16];
     int movedCount;
     long[] pairs = new long[64];
@@ -28,7 +28,7 @@ internal sealed class BroadPhase : IBroadPhase
         int id = tree.AddProxy(ref aabb);
         proxyCount++;
         tree.GetFatAABB(id, out var fat);
-        grid.Add(id, ref fat);
+        boxes.Add(id, ref fat);
         Buffer(id);
         return id;
     }
@@ -38,7 +38,7 @@ internal sealed class BroadPhase : IBroadPhase
         for (int i = 0; i < movedCount; i++)
             if (moved[i] == proxyId) moved[i] = -1;
         proxyCount--;
-        grid.Remove(proxyId);
+        boxes.Remove(proxyId);
         tree.RemoveProxy(proxyId);
     }
 
@@ -47,7 +47,7 @@ internal sealed class BroadPhase : IBroadPhase
         // Inside its fat box the proxy stays where the tree has it: no new pairs are possible.
         if (!tree.MoveProxy(proxyId, ref aabb, displacement)) return;
         tree.GetFatAABB(proxyId, out var fat);
-        grid.Move(proxyId, ref fat);
+        boxes.Move(proxyId, ref fat);
         Buffer(proxyId);
     }
 
@@ -74,7 +74,7 @@ internal sealed class BroadPhase : IBroadPhase
         for (int i = 0; i < movedCount; i++)
         {
             int query = moved[i];
-            if (query != -1) grid.Overlapping(query, this);
+            if (query != -1) boxes.Overlapping(query, this);
         }
         movedCount = 0;
         // Aether orders pairs by the higher id, then the lower: the high id in the high bits sorts the same way.
@@ -117,6 +117,6 @@ internal sealed class BroadPhase : IBroadPhase
     public void ShiftOrigin(AVector2 newOrigin)
     {
         tree.ShiftOrigin(newOrigin);
-        grid.Rebuild(tree);
+        boxes.Rebuild(tree);
     }
 }
