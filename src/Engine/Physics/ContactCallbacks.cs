@@ -21,6 +21,23 @@ internal static class ContactCallbacks
         return mask;
     }
 
+    /// <summary>What any component of the object overrides: most pairs touch for many steps and nobody listens to their stay.</summary>
+    public static int Of(GameObject go)
+    {
+        var list = go.components;
+        int n = list.Count;
+        var last = n > 0 ? list[n - 1] : null;
+        if (go.contactCallbacksCount != n || go.contactCallbacksLast != last)
+        {
+            int mask = 0;
+            for (int i = 0; i < n; i++) mask |= Of(list[i]);
+            go.contactCallbacks = mask;
+            go.contactCallbacksCount = n;
+            go.contactCallbacksLast = last;
+        }
+        return go.contactCallbacks;
+    }
+
     public static int Of(Type type)
     {
         if (cache.TryGetValue(type, out int mask)) return mask;

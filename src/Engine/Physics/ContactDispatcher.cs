@@ -170,7 +170,7 @@ internal sealed class ContactDispatcher
     /// <summary>Hands a message to every live, enabled component of the object that listens for it.</summary>
     static void SendTo<T>(GameObject go, int bit, T message, Action<Component, T> deliver)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
+        if ((ContactCallbacks.Of(go) & bit) == 0 || go.IsDestroyed || !go.activeInHierarchy) return;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -201,7 +201,7 @@ internal sealed class ContactDispatcher
 
     static bool Wants(GameObject go, int bit)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy) return false;
+        if ((ContactCallbacks.Of(go) & bit) == 0 || go.IsDestroyed || !go.activeInHierarchy) return false;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
             if ((ContactCallbacks.Of(list[i]) & bit) != 0 && list[i].enabledCalled) return true;
