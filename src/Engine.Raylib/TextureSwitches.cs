@@ -4,16 +4,16 @@ namespace Spinward.Engine.Raylib;
 
 /// <summary>
 /// The textures the window's draws bind, in order: each change is a draw call of its own in raylib's batch. The log
-/// says when a frame needs more changes than any frame before it, so a run tells the most it met.
+/// says what the first frame needed and when a frame needs more than any before it, so a run tells the most it met.
 /// </summary>
 internal sealed class TextureSwitches
 {
     uint bound;
-    int count;
+    int count, most = -1;
     long frame;
 
     /// <summary>The most changes any finished frame needed.</summary>
-    public int Most { get; private set; }
+    public int Most => Math.Max(0, most);
 
     public void BeginFrame()
     {
@@ -30,8 +30,8 @@ internal sealed class TextureSwitches
 
     public void EndFrame()
     {
-        if (count <= Most) return;
-        Most = count;
+        if (count <= most) return;
+        most = count;
         Log.Info($"Drawing: {count} texture switches in frame {frame}, the most so far");
     }
 }
