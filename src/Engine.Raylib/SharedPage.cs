@@ -33,7 +33,8 @@ public sealed unsafe class SharedPage : IDisposable
     /// <summary>
     /// Raylib's default fragment shader with the sampling of each band: the picture page at the full-size level
     /// (as a smooth texture without mipmaps), the bitmap band at the nearest texel (as raylib's own font texture),
-    /// glyphs through their mipmaps. Any other texture is sampled by its own filter.
+    /// glyphs through their mipmaps. Any other texture is sampled by its own filter. One texture read a pixel, the
+    /// band choosing only where and at which level.
     /// </summary>
     public const string FragmentShader = """
         #version 330
@@ -47,11 +48,10 @@ public sealed unsafe class SharedPage : IDisposable
         void main()
         {
             float y = fragTexCoord.y*page.y;
-            vec4 texel;
-            if (textureSize(texture0, 0) != ivec2(page.xy) || y >= page.w) texel = texture(texture0, fragTexCoord);
-            else if (y < page.z) texel = textureLod(texture0, fragTexCoord, 0.0);
-            else texel = texelFetch(texture0, ivec2(fragTexCoord*page.xy), 0);
-            finalColor = texel*colDiffuse*fragColor;
+            bool full = textureSize(texture0, 0) == ivec2(page.xy) && y < page.w;
+            // A texel's centre read smoothly is that texel alone; a bias far below zero keeps to the full size.
+            vec2 at = full && y >= page.z ? (floor(fragTexCoord*page.xy) + 0.5)/page.xy : fragTexCoord;
+            finalColor = texture(texture0, at, full ? -32.0 : 0.0)*colDiffuse*fragColor;
         }
         """;
 
