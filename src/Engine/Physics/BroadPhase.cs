@@ -91,15 +91,19 @@ internal sealed class BroadPhase : IBroadPhase
 
     internal void AddPair(int a, int b)
     {
-        // Pairs Aether turns away at once, before it would make a contact, go no further than here.
-        if (tree.GetUserData(a).Fixture is { } fa && tree.GetUserData(b).Fixture is { } fb && NeverTouch(fa, fb)) return;
+        // Pairs Aether turns away at once, before it would make a contact, go no further than here: a pair's
+        // contact is only ever made by its own report, so one that has a contact now still has it then.
+        var pa = tree.GetUserData(a);
+        var pb = tree.GetUserData(b);
+        if (pa.Fixture is { } fa && pb.Fixture is { } fb && (NeverTouch(fa, fb) || HasContact(fa, pa.ChildIndex, fb, pb.ChildIndex))) return;
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         pairs[pairCount++] = a < b ? ((long)b << 32) | (uint)a : ((long)a << 32) | (uint)b;
     }
 
     /// <summary>
     /// Aether's own first tests of a new pair, each of which ends its search without a contact: one body, neither
-    /// body dynamic, or the fixtures' groups and layers keeping them apart.
+    /// body dynamic, or the fixtures' groups and layers keeping them apart. Whether the pair has a contact already
+    /// is its other test, below.
     /// </summary>
     static bool NeverTouch(Fixture a, Fixture b)
     {
@@ -108,6 +112,19 @@ internal sealed class BroadPhase : IBroadPhase
         if (ba == bb || (ba.BodyType != BodyType.Dynamic && bb.BodyType != BodyType.Dynamic)) return true;
         if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup < 0;
         return (a.CollidesWith & b.CollisionCategories) == Category.None || (b.CollidesWith & a.CollisionCategories) == Category.None;
+    }
+
+    static bool HasContact(Fixture a, int childA, Fixture b, int childB)
+    {
+        var bodyA = a.Body;
+        for (var edge = b.Body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other != bodyA) continue;
+            var c = edge.Contact;
+            if ((c.FixtureA == a && c.FixtureB == b && c.ChildIndexA == childA && c.ChildIndexB == childB)
+                || (c.FixtureA == b && c.FixtureB == a && c.ChildIndexA == childB && c.ChildIndexB == childA)) return true;
+        }
+        return false;
     }
 
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);

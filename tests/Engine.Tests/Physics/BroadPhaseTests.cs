@@ -124,12 +124,16 @@ public sealed class BroadPhaseTests
                 var body = kind == BodyType.Static && i < 2
                     ? w.CreateRectangle(8f, 0.3f, 1f, new AVector2(0f, i == 0 ? -5.5f : 5.5f), 0f, BodyType.Static)
                     : w.CreateCircle(radius, 1f, at, kind);
-                var f = body.FixtureList[0];
-                f.Tag = i;
-                f.IsSensor = sensor && kind != BodyType.Static;
-                f.CollisionCategories = layer;
-                f.CollidesWith = mask;
-                f.CollisionGroup = group;
+                // Some carry a second shape, so one pair of bodies can hold two contacts.
+                if (kind == BodyType.Dynamic && i % 5 == 0) body.CreateCircle(radius * 0.6f, 1f, new AVector2(radius, 0f));
+                foreach (var f in body.FixtureList)
+                {
+                    f.Tag = i;
+                    f.IsSensor = sensor && kind != BodyType.Static;
+                    f.CollisionCategories = layer;
+                    f.CollidesWith = mask;
+                    f.CollisionGroup = group;
+                }
                 body.LinearDamping = 2f;
                 return body;
             }
