@@ -17,6 +17,8 @@ internal sealed class BroadPhase : IBroadPhase
     readonly BroadPhaseBoxes boxes = new();
     int[] moved = new int[16];
     int movedCount;
+    // By proxy id: waiting in the move buffer, so its own search will come.
+    bool[] waiting = new bool[16];
     long[] pairs = new long[64];
     int pairCount;
     int proxyCount;
@@ -37,6 +39,7 @@ internal sealed class BroadPhase : IBroadPhase
     {
         for (int i = 0; i < movedCount; i++)
             if (moved[i] == proxyId) moved[i] = -1;
+        if (proxyId < waiting.Length) waiting[proxyId] = false;
         proxyCount--;
         boxes.Remove(proxyId);
         tree.RemoveProxy(proxyId);
@@ -57,6 +60,8 @@ internal sealed class BroadPhase : IBroadPhase
     {
         if (movedCount == moved.Length) Array.Resize(ref moved, moved.Length * 2);
         moved[movedCount++] = proxyId;
+        if (proxyId >= waiting.Length) Array.Resize(ref waiting, Math.Max(waiting.Length * 2, proxyId + 1));
+        waiting[proxyId] = true;
     }
 
     public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
@@ -76,6 +81,8 @@ internal sealed class BroadPhase : IBroadPhase
             int query = moved[i];
             if (query != -1) boxes.Overlapping(query, this);
         }
+        for (int i = 0; i < movedCount; i++)
+            if (moved[i] != -1) waiting[moved[i]] = false;
         movedCount = 0;
         // Aether orders pairs by the higher id, then the lower: the high id in the high bits sorts the same way.
         Array.Sort(pairs, 0, pairCount);
@@ -89,8 +96,11 @@ internal sealed class BroadPhase : IBroadPhase
         }
     }
 
+    /// <summary>A pair met by the search for <paramref name="a"/>; <paramref name="b"/> is the other proxy.</summary>
     internal void AddPair(int a, int b)
     {
+        // Two moved proxies find each other twice: the search of the lower one reports them.
+        if (b < a && waiting[b]) return;
         // Pairs Aether turns away at once, before it would make a contact, go no further than here: a pair's
         // contact is only ever made by its own report, so one that has a contact now still has it then.
         var pa = tree.GetUserData(a);
