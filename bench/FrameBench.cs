@@ -142,7 +142,7 @@ public sealed class FrameBench : IBenchmark
         Line($"physicsLibraryBytesPerStep={steadyAether / (double)stepCount:F0} touchingContacts={touchingSum / Steady:F1} aetherContacts={contactSum / Steady:F1}");
         // Sampled over the whole run from 30 s in, for samples enough to rank the types; Aether's own step and the bot
         // are among them, as shares of everything the main thread allocated (Aether's types are its own).
-        foreach (var (type, share, count) in sampler.Top(sampledFrom, sampledTo, 8))
+        foreach (var (type, share, count) in sampler.Top(sampledFrom, sampledTo, 20))
             Line($"allocates={type} share={share * 100:F0}% samples={count}{(type.StartsWith("nkast.", StringComparison.Ordinal) ? " by=aether" : "")}");
         Line($"gen0={collected[0]} gen1={collected[1]} gen2={collected[2]} over_game_seconds={Seconds}");
         Line($"ratio={meanUs / worldStep:F2}");

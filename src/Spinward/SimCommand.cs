@@ -140,6 +140,8 @@ public static class SimCommand
         int sampleEvery = Math.Max(1, (int)Math.Round(0.5 / frameSeconds));
         long steadyBytes = 0, steadyAether = 0, steadyBot = 0;
         int steadyFrames = 0;
+        // What each call had allocated when the steady frames began and when they ended, for what is left in them.
+        Dictionary<string, long>? chargedBefore = null, chargedAfter = null;
         while (true)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread(), a0 = Spinward.Engine.Physics.Physics2D.AetherStepBytes, bot0 = BotBytes;
@@ -153,6 +155,7 @@ public static class SimCommand
                 steadyBot += BotBytes - bot0;
                 steadyFrames++;
             }
+            if (options.Trace && frames == SteadyFrom && app.Profiler is { } before) chargedBefore = Charged(before);
             double seconds = frames * frameSeconds;
             manager ??= EngineObject.FindObjectOfType<LevelManager>();
             if (manager is not null && options.NoRevive && manager.revives == 0) manager.maxRevives = 0;
@@ -166,6 +169,7 @@ public static class SimCommand
             {
                 outcome = HeadlessRun.Outcome(manager, options.Level);
                 if (outcome is not null) outcomeAt = seconds;
+                if (outcome is not null && options.Trace && app.Profiler is { } after) chargedAfter = Charged(after);
             }
             if (outcome is not null && (ResultShown() || seconds - outcomeAt > ResultGrace)) return Result(outcome, outcomeAt);
             if (outcome is null && seconds >= options.MaxSeconds) return Result("timeout", seconds);
@@ -176,12 +180,20 @@ public static class SimCommand
             if (options.Trace && steadyFrames > 0)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether - steadyBot) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0} bot={steadyBot / (double)steadyFrames:F0}"));
+            if (options.Trace && steadyFrames > 0 && chargedBefore is not null && (chargedAfter ?? (app.Profiler is { } p ? Charged(p) : null)) is { } end)
+            {
+                Console.Error.WriteLine("the calls that allocated in the steady frames, bytes per frame:");
+                foreach (var (call, bytes) in end.Select(e => (e.Key, e.Value - chargedBefore.GetValueOrDefault(e.Key))).Where(e => e.Item2 > 0).OrderByDescending(e => e.Item2).Take(25))
+                    Console.Error.WriteLine(FormattableString.Invariant($"  {call}: {bytes / (double)steadyFrames:F1}"));
+            }
             var script = EngineObject.FindObjectOfType<Game.Levels.LevelScript>();
             return new SimResult(options.Level, what, PlayerDamage.numberOfKilledEnemies, script?.KillTarget,
                 LevelCoins.levelCoins, LevelCoins.levelReward, manager?.revives ?? 0, at, frames, maxEnemies, errors, playClock.Elapsed.TotalSeconds,
                 SecondsSinceProcessStart(), frames * frameSeconds, frames * frameSeconds / sinceStart.Elapsed.TotalSeconds);
         }
     }
+
+    static Dictionary<string, long> Charged(FrameProfiler profiler) => profiler.Charged().ToDictionary(c => c.what, c => c.bytes);
 
     // Every object of the loaded scenes, inactive ones included: what a leak would grow.
     static int LiveObjects()

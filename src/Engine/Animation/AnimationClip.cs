@@ -104,7 +104,7 @@ public sealed class AnimationClip
 
     /// <summary>A float track with its own binding: given the object at the path, return its setter, or null.</summary>
     public AnimationClip Track(string path, string property, Func<GameObject, Action<float>?> bind, params Keyframe<float>[] keys) =>
-        Add(path, property, keys, Blend, bind);
+        Add(path, property, keys, Blend, bind, byStructure: false);
 
     /// <summary>A callback fired when playback passes the time; a time past the clip's length fires at its end.</summary>
     public AnimationClip Event(float time, Action callback)
@@ -120,14 +120,15 @@ public sealed class AnimationClip
         return this;
     }
 
-    AnimationClip Add<T>(string path, string property, Keyframe<T>[] keys, Func<T, T, float, T>? blend, Func<GameObject, Action<T>?> bind)
+    AnimationClip Add<T>(string path, string property, Keyframe<T>[] keys, Func<T, T, float, T>? blend, Func<GameObject, Action<T>?> bind,
+        bool byStructure = true)
     {
         if (keys is null || keys.Length == 0 || bind is null)
         {
             Log.Warning($"Animation clip '{name}': {property} track at '{path}' has no keys; ignored");
             return this;
         }
-        tracks.Add(new KeyframeTrack<T>(path ?? "", property, keys, blend, bind));
+        tracks.Add(new KeyframeTrack<T>(path ?? "", property, keys, blend, bind) { bindsByStructure = byStructure });
         return this;
     }
 

@@ -7,13 +7,19 @@ namespace Spinward.Engine.Animation;
 /// played (looping clips keep counting past the length); the frame a clip is played counts no time, so a
 /// <c>WaitForSeconds(clip.length)</c> started in that frame ends with it.
 /// </summary>
+[ResetWithOwner]
 public sealed class AnimationState
 {
     // A huge step through a tiny looping clip fires the events of this many cycles at most.
     const int MaxCyclesPerStep = 64;
 
-    TrackBinding?[]? bindings;
-    GameObject? boundTo;
+    // What each track found when last bound, and the version of that object's components then: a play that finds
+    // the same keeps the bindings it has instead of making them again, in a reused enemy's next life too.
+    [KeptWhenReused] TrackBinding?[]? bindings;
+    [KeptWhenReused] GameObject? boundTo;
+    [KeptWhenReused] GameObject?[]? boundTargets;
+    [KeptWhenReused] int[]? boundVersions;
+    [KeptWhenReused] bool bindingDropped;
     bool warned;
     bool firstStep;
     int startFrame;
@@ -103,18 +109,41 @@ public sealed class AnimationState
     {
         // Rebinding on every play picks up objects made since the last one.
         if (!fresh && bindings is not null && boundTo == owner) return;
+        if (fresh && StillBound(owner)) return;
         boundTo = owner;
+        bindingDropped = false;
         var tracks = clip.Tracks;
         bindings = new TrackBinding?[tracks.Count];
+        boundTargets = new GameObject?[tracks.Count];
+        boundVersions = new int[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
             var target = track.path.Length == 0 ? owner : owner.transform.Find(track.path)?.gameObject;
+            boundTargets[i] = target;
+            boundVersions[i] = target?.componentsVersion ?? 0;
             bindings[i] = target is null ? null : track.Bind(target);
             if (bindings[i] is null && !warned)
                 Log.Warning($"Animation '{name}' on '{owner.name}': nothing at '{track.path}' takes its {track.property} track");
         }
         warned = true;
+    }
+
+    // Binding again would give what is bound already: the same objects at the tracks' paths, none of their
+    // components added or removed since, no binding dropped, and no track whose binder looks at anything else.
+    bool StillBound(GameObject owner)
+    {
+        if (bindings is null || boundTo != owner || bindingDropped || boundTargets is null || boundVersions is null) return false;
+        var tracks = clip.Tracks;
+        if (tracks.Count != bindings.Length) return false;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            if (!track.bindsByStructure) return false;
+            var target = track.path.Length == 0 ? owner : owner.transform.Find(track.path)?.gameObject;
+            if (target != boundTargets[i] || (target is not null && (target.IsDestroyed || target.componentsVersion != boundVersions[i]))) return false;
+        }
+        return true;
     }
 
     void Apply(float local)
@@ -128,12 +157,14 @@ public sealed class AnimationState
             if (b.target.IsDestroyed)
             {
                 bindings[i] = null;
+                bindingDropped = true;
                 continue;
             }
             try { b.Apply(local); }
             catch (Exception e)
             {
                 bindings[i] = null;
+                bindingDropped = true;
                 Log.Error($"{e.GetType().Name} animating '{b.target.name}' with '{name}': {e.Message}; that track is dropped");
             }
         }

@@ -13,6 +13,12 @@ internal abstract class AnimationTrack(string path, string property)
 
     public abstract float endTime { get; }
 
+    /// <summary>
+    /// Whether binding depends on nothing but the object and its components, so that a binding made before still
+    /// holds while neither has changed. A binder the game writes may look at anything, and binds anew every time.
+    /// </summary>
+    public bool bindsByStructure { get; init; } = true;
+
     /// <summary>The track tied to one object, or null when the object has nothing this track can drive.</summary>
     public abstract TrackBinding? Bind(GameObject target);
 }

@@ -29,10 +29,13 @@ public abstract class Component : EngineObject
     internal ComponentRegistry.Bucket? bucket;
     internal int bucketIndex = -1;
     internal CallbackSlots slots;
-    internal List<Routine>? routines;
+    // Emptied when the component is destroyed, so a reused one keeps the list it had.
+    [KeptWhenReused] internal List<Routine>? routines;
     GameObject? owner;
 
     Transform? cachedTransform;
+
+    internal GameObject? Owner => owner;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
     public Transform transform => cachedTransform ?? throw new InvalidOperationException("Component is not attached");
@@ -64,6 +67,18 @@ public abstract class Component : EngineObject
     }
 
     public bool isActiveAndEnabled => enabledValue && awakened && owner is not null && owner.activeInHierarchy && !IsDestroyed;
+
+    /// <summary>
+    /// After a pooled template's tree has taken back its fields from the build: for state a component derives
+    /// from its fields and does not keep among them.
+    /// </summary>
+    internal virtual void RestoredForReuse() { }
+
+    /// <summary>
+    /// On a copy a pooled template builds ahead, before it is taken apart: for buffers it would otherwise make on
+    /// first use while the level plays.
+    /// </summary>
+    internal virtual void BuiltAhead() { }
 
     internal void Attach(GameObject go)
     {

@@ -38,6 +38,14 @@ internal sealed class ComponentRegistry
 
     public int Count => items.Count - holes;
 
+    /// <summary>Slots in creation order, holes included: what is added after a moment sits past its count then.</summary>
+    public int Slots => items.Count;
+
+    public Component? AtSlot(int slot) => items[slot];
+
+    /// <summary>The creation number the next component added will get.</summary>
+    public long NextSequence => nextSequence;
+
     public void Add(Component c)
     {
         c.registryIndex = items.Count;

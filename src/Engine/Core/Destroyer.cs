@@ -13,7 +13,17 @@ internal sealed class Destroyer
     {
         if (delay > 0f) delayed.Add((obj, Time.time + delay));
         else if (!due.Contains(obj)) due.Add(obj);
+        else return;
+        TreeOf(obj)?.DestroyScheduled();
     }
+
+    // A pooled tree is not brought back while a destroy of one of its objects is still to come.
+    static PooledTree? TreeOf(EngineObject obj) => obj switch
+    {
+        GameObject go => go.pooledTree,
+        Component c => c.Owner?.pooledTree,
+        _ => null,
+    };
 
     /// <summary>The end-of-frame pass; destroys requested by OnDestroy callbacks are carried out in the same pass.</summary>
     public void Flush()
@@ -21,10 +31,16 @@ internal sealed class Destroyer
         for (int i = delayed.Count - 1; i >= 0; i--)
         {
             if (delayed[i].at > Time.time) continue;
-            if (!due.Contains(delayed[i].obj)) due.Add(delayed[i].obj);
+            var obj = delayed[i].obj;
+            if (!due.Contains(obj)) due.Add(obj);
+            else TreeOf(obj)?.DestroyCarriedOut();
             delayed.RemoveAt(i);
         }
-        for (int i = 0; i < due.Count; i++) DestroyNow(due[i]);
+        for (int i = 0; i < due.Count; i++)
+        {
+            DestroyNow(due[i]);
+            TreeOf(due[i])?.DestroyCarriedOut();
+        }
         due.Clear();
     }
 
@@ -67,6 +83,7 @@ internal sealed class Destroyer
         to = childrenDue.Count;
         for (int i = from; i < to; i++) TearDown(childrenDue[i].gameObject);
         childrenDue.RemoveRange(from, to - from);
+        go.pooledTree?.ObjectTornDown();
     }
 
     void DestroyComponent(Component c, bool detach)
@@ -81,6 +98,8 @@ internal sealed class Destroyer
         app.Lifecycle.Forget(c);
         if (c.awakened) Lifecycle.Invoke(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
+        // Only a component destroyed on its own changes what its object holds; a torn-down object holds nothing.
+        if (detach && c.Owner is { } owner) owner.componentsVersion++;
         app.Registry.Remove(c);
         if (c is Rendering.Renderer r) app.UntrackRenderer(r);
         if (detach) c.gameObject.components.Remove(c);

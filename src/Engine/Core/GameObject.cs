@@ -12,6 +12,13 @@ public sealed class GameObject : EngineObject
     internal Scene? rootOf;
     internal GameObject? previousRoot, nextRoot;
 
+    // Raised whenever a component is added or destroyed: what was found among the components before still holds
+    // while it stands.
+    internal int componentsVersion;
+
+    // The pooled template's tree this object was built in, if any.
+    internal PooledTree? pooledTree;
+
     /// <summary>Creates a root object in the active scene (or in the scene being built).</summary>
     public GameObject(string name = "GameObject") : this(name, new Transform(), 0) { }
 
@@ -26,6 +33,32 @@ public sealed class GameObject : EngineObject
         scene = app.Scenes.SceneForNewObjects;
         scene.AddRoot(this);
         activeInHierarchyCache = true;
+    }
+
+    /// <summary>Back from the destroyed as its pooled tree's builder left it; the tree re-registers its components.</summary>
+    internal void Reuse(string builtName, string builtTag, int builtLayer, bool builtActive, bool builtActiveInHierarchy,
+        Component[] builtComponents, Scene into)
+    {
+        name = builtName;
+        tag = builtTag;
+        // Straight to the field, as when it was built: no collider of it is in the world yet.
+        layerValue = builtLayer;
+        selfActive = builtActive;
+        activeInHierarchyCache = builtActiveInHierarchy;
+        // What was found among the components in the last life still holds if they are the same ones.
+        if (!SameComponents(builtComponents)) componentsVersion++;
+        components.Clear();
+        components.AddRange(builtComponents);
+        scene = into;
+        IsDestroyed = false;
+    }
+
+    bool SameComponents(Component[] others)
+    {
+        if (components.Count != others.Length) return false;
+        for (int i = 0; i < others.Length; i++)
+            if (components[i] != others[i]) return false;
+        return true;
     }
 
     /// <summary>Creates a root object with the given components already added (awakened together).</summary>

@@ -19,21 +19,20 @@ internal sealed class Lifecycle
 
     public bool Constructing => constructionDepth > 0;
 
+    public int ConstructionDepth => constructionDepth;
+
     /// <summary>While a template or scene is being built, Awake and OnEnable wait until the outermost build ends.</summary>
-    public IDisposable BeginConstruction()
+    public ConstructionScope BeginConstruction()
     {
         constructionDepth++;
         return new ConstructionScope(this);
     }
 
-    sealed class ConstructionScope(Lifecycle owner) : IDisposable
+    // A value, so that every Instantiate does not make one; disposed once, by its using.
+    internal readonly struct ConstructionScope(Lifecycle owner) : IDisposable
     {
-        bool done;
-
         public void Dispose()
         {
-            if (done) return;
-            done = true;
             if (--owner.constructionDepth == 0) owner.FlushAwakes();
         }
     }
@@ -43,12 +42,24 @@ internal sealed class Lifecycle
         if (go.IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed {go.name}");
         c.Attach(go);
         go.components.Add(c);
+        go.componentsVersion++;
         app.Registry.Add(c);
         if (c is Rendering.Renderer r) app.TrackRenderer(r);
         if (constructionDepth > 0) awakeQueue.Add(c);
         else if (go.activeInHierarchy) Awaken(c);
         return c;
     }
+
+    /// <summary>
+    /// A build whose objects are taken apart again before anything of them wakes: its components wait for an Awake
+    /// that never comes, and leaving flushes nothing.
+    /// </summary>
+    public void EnterQuietBuild() => constructionDepth++;
+
+    public void LeaveQuietBuild() => constructionDepth--;
+
+    /// <summary>A component of a reused tree waits for Awake with the rest of the build, as a fresh one does.</summary>
+    public void QueueAwake(Component c) => awakeQueue.Add(c);
 
     void FlushAwakes()
     {

@@ -7,6 +7,24 @@ public static class Random
 {
     static System.Random source = new(1);
 
+    // Counts the draws, so a template's pool can tell whether its builder takes any.
+    internal static long draws;
+
+    static System.Random? aside;
+
+    /// <summary>Until disposed, draws come from a source of their own and leave the game's sequence where it is.</summary>
+    internal static DrawsAside Aside()
+    {
+        var saved = source;
+        source = aside ??= new System.Random(0);
+        return new DrawsAside(saved);
+    }
+
+    internal readonly struct DrawsAside(System.Random saved) : IDisposable
+    {
+        public void Dispose() => source = saved;
+    }
+
     public static void InitState(int seed) => source = new System.Random(seed);
 
     /// <summary>A float from min to max, both included.</summary>
@@ -17,7 +35,12 @@ public static class Random
     }
 
     /// <summary>An int from min included to max excluded; min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        draws++;
+        return source.Next(min, max);
+    }
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float value => (float)Unit();
@@ -26,11 +49,16 @@ public static class Random
     {
         get
         {
+            draws++;
             double a = source.NextDouble() * Math.PI * 2, r = Math.Sqrt(source.NextDouble());
             return new Vector2((float)(Math.Cos(a) * r), (float)(Math.Sin(a) * r));
         }
     }
 
     // 2^24 + 1 steps so that 1 itself can come up, as an inclusive float range needs.
-    static double Unit() => source.Next(0, (1 << 24) + 1) / (double)(1 << 24);
+    static double Unit()
+    {
+        draws++;
+        return source.Next(0, (1 << 24) + 1) / (double)(1 << 24);
+    }
 }

@@ -4,21 +4,35 @@ namespace Spinward.Engine.Core;
 
 internal enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, FixedStep, Custom, Handle }
 
-/// <summary>One running routine: a stack of nested enumerators and what the top one waits for.</summary>
+/// <summary>
+/// One running routine: a stack of nested enumerators and what the top one waits for. A finished one is used
+/// again for a later routine, with a handle of its own: game code keeps handles, never routines.
+/// </summary>
 internal sealed class Routine
 {
-    public readonly Component owner;
+    public Component owner = null!;
     public readonly Stack<IEnumerator> stack = new();
-    public readonly Coroutine handle;
+    public Coroutine handle = null!;
     public WaitKind kind;
     public double until;
     public long mark;
     public CustomYieldInstruction? custom;
     public bool done;
 
-    public Routine(Component owner, IEnumerator body)
+    // Set once it has waited on another routine's handle: it may still be listed among that handle's waiters.
+    public bool waitedOnHandle;
+
+    public Routine(Component owner, IEnumerator body) => Begin(owner, body);
+
+    public void Begin(Component by, IEnumerator body)
     {
-        this.owner = owner;
+        owner = by;
+        kind = default;
+        until = 0;
+        mark = 0;
+        custom = null;
+        done = false;
+        waitedOnHandle = false;
         stack.Push(body);
         handle = new Coroutine(this);
     }

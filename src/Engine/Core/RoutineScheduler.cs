@@ -11,13 +11,20 @@ internal sealed class RoutineScheduler
 {
     readonly List<Routine> running = new();
     readonly List<Routine> stopping = new();
+    readonly Stack<Routine> spare = new();
     long fixedSteps;
 
     public int Count => running.Count;
 
     public Coroutine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        Routine r;
+        if (spare.Count > 0)
+        {
+            r = spare.Pop();
+            r.Begin(owner, body);
+        }
+        else r = new Routine(owner, body);
         (owner.routines ??= new()).Add(r);
         running.Add(r);
         Resume(r);
@@ -53,7 +60,21 @@ internal sealed class RoutineScheduler
     public void EndOfFrame()
     {
         Pass(WaitKind.EndOfFrame);
-        running.RemoveAll(static r => r.done);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.done)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            // Its handle lets go of it, so stopping that handle later cannot reach the routine it becomes.
+            r.handle.routine = null;
+            r.owner = null!;
+            if (!r.waitedOnHandle) spare.Push(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     void Pass(WaitKind? only)
@@ -154,6 +175,7 @@ internal sealed class RoutineScheduler
             case Coroutine h:
                 if (h.IsDone) return false;
                 r.kind = WaitKind.Handle;
+                r.waitedOnHandle = true;
                 (h.waiters ??= new()).Add(r);
                 return true;
             default:

@@ -149,9 +149,13 @@ internal sealed class SceneSystem
         Loaded?.Invoke(scene, mode);
     }
 
+    /// <summary>Scenes unloaded so far: pooled trees kept from before one was unloaded are let go.</summary>
+    internal int unloads;
+
     void UnloadNow(Scene scene)
     {
         if (!scene.isLoaded) return;
+        unloads++;
         foreach (var root in scene.GetRootGameObjects()) app.Destroyer.DestroyNow(root);
         scene.isLoaded = false;
         loaded.Remove(scene);

@@ -4,6 +4,7 @@ namespace Spinward.Engine.Core;
 internal sealed class TimerSystem : IEngineSystem
 {
     readonly List<Entry> entries = new();
+    readonly List<Entry> due = new();
 
     public static TimerSystem For(App app)
     {
@@ -26,8 +27,8 @@ internal sealed class TimerSystem : IEngineSystem
     public void OnUpdate()
     {
         double now = Time.unscaledTimeAsDouble;
-        // By index and on a copy of what is due: a timer's action may arm another, which waits for a later frame.
-        List<Entry>? due = null;
+        // By index and on a copy of what is due, kept between frames: a timer's action may arm another, which waits
+        // for a later frame.
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -35,10 +36,10 @@ internal sealed class TimerSystem : IEngineSystem
             else if (e.At <= now + 1e-9)
             {
                 entries.RemoveAt(i);
-                (due ??= new()).Add(e);
+                due.Add(e);
             }
         }
-        if (due is null) return;
+        if (due.Count == 0) return;
         due.Sort(static (a, b) => a.At.CompareTo(b.At));
         foreach (var e in due)
         {
@@ -47,6 +48,7 @@ internal sealed class TimerSystem : IEngineSystem
             try { e.Action(); }
             catch (Exception ex) { Log.Error($"{ex.GetType().Name} in a timer: {ex.Message}\n{ex.StackTrace}"); }
         }
+        due.Clear();
     }
 
     public void OnQuit() => entries.Clear();

@@ -24,10 +24,14 @@ public class CoinsSpawner : Component
 
     ParticleSystem? burst;
 
+    // Coins fly off in handfuls with every kill; this many built with the level cover the busiest stretch.
+    const int BuiltAhead = 24;
+
     protected override void Awake()
     {
         SetDefaultPosition();
         levelCoins ??= FindObjectOfType<LevelCoins>();
+        coinTemplate?.Prewarm(BuiltAhead);
     }
 
     protected override void OnDestroy()

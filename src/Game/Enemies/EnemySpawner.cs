@@ -13,6 +13,14 @@ public class EnemySpawner : Component
 {
     static readonly Vector2 templateSize = Vector2.One;
 
+    /// <summary>
+    /// A wave's enemies are built ahead when it is sent, up to this many of a kind, so they come from the pool while
+    /// the level plays instead of being made then.
+    /// </summary>
+    public const int BuiltAhead = 12;
+
+    int simpleSent, fastSent, bonusSent;
+
     public Template? enemySimple;
     public Template? enemyFast;
     public Template? rampageEnemy;
@@ -29,6 +37,8 @@ public class EnemySpawner : Component
         Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size)
     {
         FindLevelManager();
+        if (enemyType == Enums.EnemyType.Simple) enemySimple?.Prewarm(Math.Min(simpleSent += numberOfEnemiesToSpawn, BuiltAhead));
+        else if (enemyType == Enums.EnemyType.Fast) enemyFast?.Prewarm(Math.Min(fastSent += numberOfEnemiesToSpawn, BuiltAhead));
         StartCoroutine(RepeatedlySpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, spawnSide, health, size));
     }
 
@@ -53,6 +63,7 @@ public class EnemySpawner : Component
             return;
         }
         FindLevelManager();
+        rampageEnemy?.Prewarm(Math.Min(++bonusSent, 2));
         var position = EnemySpawnSides.GetSpawnPosition(spawnSide);
         StartCoroutine(SpawnBonusWhenPlaying(rampageEnemy, startDelay, position, health));
     }
@@ -62,6 +73,7 @@ public class EnemySpawner : Component
     {
         yield return new WaitForSeconds(startDelay);
         int spawned = 0;
+        var between = new WaitForSeconds(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())
@@ -71,7 +83,7 @@ public class EnemySpawner : Component
                 SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(spawnSide), health, size);
                 spawned++;
             }
-            yield return new WaitForSeconds(delayBetweenSpawns);
+            yield return between;
         }
     }
 

@@ -25,6 +25,8 @@ public class SpecialEnemySpawner : Component
 
     protected override void Awake() => FindLevelManager();
 
+    readonly Dictionary<Template, int> sent = new();
+
     void FindLevelManager() => levelManager ??= FindObjectOfType<LevelManager>();
 
     /// <summary>A wave of path-finding chasers; <see cref="Enums.SpecialEnemy.EnemyBegetor"/> sends begetors that release nothing.</summary>
@@ -32,7 +34,13 @@ public class SpecialEnemySpawner : Component
     /// <param name="size">Lowest and highest scale factor; 1 is the template's own size.</param>
     public void SpawnAIEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpecialEnemy enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size) =>
-        StartWave(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
+        StartWave(enemyType switch
+        {
+            Enums.SpecialEnemy.SimpleAIChase => simpleAIChase,
+            Enums.SpecialEnemy.SpikesAIChase => spikesAIChase,
+            Enums.SpecialEnemy.EnemyBegetor => enemyBegetor,
+            _ => null,
+        }, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
             position => SpawnAIChaser(enemyType, position, health, size));
 
     public void SpawnAIEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
@@ -42,7 +50,7 @@ public class SpecialEnemySpawner : Component
     /// <param name="spreadSpikes">Whether the spikes spread and fold on their timer; otherwise they stay folded.</param>
     public void SpawnSpikesChaseEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, Vector2 size, bool spreadSpikes) =>
-        StartWave(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
+        StartWave(spikesChase, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
             position => SpawnSpikesChaser(position, health, size, spreadSpikes));
 
     public void SpawnSpikesChaseEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
@@ -53,7 +61,7 @@ public class SpecialEnemySpawner : Component
     /// <param name="beget">False makes begetors that die like any enemy and release nothing.</param>
     public void SpawnBegetorEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, Vector2 size, int numberOfBegetedEnemies, bool beget) =>
-        StartWave(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
+        StartWave(enemyBegetor, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
             position => SpawnBegetor(position, health, size, numberOfBegetedEnemies, beget));
 
     public void SpawnBegetorEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
@@ -64,13 +72,19 @@ public class SpecialEnemySpawner : Component
     /// <summary>The third boss's minions, all entering at one fixed point.</summary>
     public void SpawnBossEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpecialEnemy enemyType, Vector2 spawnPosition, Vector2 health, Vector2 size) =>
-        StartWave(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => spawnPosition,
+        StartWave(enemyType == Enums.SpecialEnemy.ThirdBossEnemy ? thirdBossEnemy : null, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => spawnPosition,
             position => SpawnBossMinion(enemyType, position, health, size));
 
-    void StartWave(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns, Func<Vector2> position,
+    void StartWave(Template? kind, int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns, Func<Vector2> position,
         Action<Vector2> spawnOne)
     {
         FindLevelManager();
+        if (kind is not null)
+        {
+            sent.TryGetValue(kind, out int before);
+            sent[kind] = before + numberOfEnemiesToSpawn;
+            kind.Prewarm(Math.Min(before + numberOfEnemiesToSpawn, EnemySpawner.BuiltAhead));
+        }
         StartCoroutine(RepeatedlySpawn(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, position, spawnOne));
     }
 
@@ -79,6 +93,7 @@ public class SpecialEnemySpawner : Component
     {
         yield return new WaitForSeconds(startDelay);
         int spawned = 0;
+        var between = new WaitForSeconds(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())
@@ -88,7 +103,7 @@ public class SpecialEnemySpawner : Component
                 catch (Exception e) { Log.Error($"{name} could not spawn an enemy: {e}"); }
                 spawned++;
             }
-            yield return new WaitForSeconds(delayBetweenSpawns);
+            yield return between;
         }
     }
 

@@ -5,6 +5,10 @@ namespace Spinward.Game.Visuals;
 public static class TextFormat
 {
     static readonly string?[] smallNumbers = new string?[1000];
+    static readonly string?[] negativeNumbers = new string?[1000];
+
+    // A label in thousands for each tenth of a thousand up to a million; beyond that each is written anew.
+    static readonly string?[] tenthsOfThousands = new string?[10000];
 
     /// <summary>
     /// Counter text: below 1000 the plain number, from 1000 up whole thousands with the hundreds digit and "K",
@@ -15,11 +19,16 @@ public static class TextFormat
         if (number < 1000)
         {
             // Health labels change on every hit: the short numbers are written once and kept.
-            if (number < 0) return number.ToString(CultureInfo.InvariantCulture);
+            // A dead enemy's label goes on down with the hits that land after its death.
+            if (number < 0)
+                return number > -1000 ? negativeNumbers[-number] ??= number.ToString(CultureInfo.InvariantCulture) : number.ToString(CultureInfo.InvariantCulture);
             return smallNumbers[number] ??= number.ToString(CultureInfo.InvariantCulture);
         }
         int thousands = number / 1000;
         int hundreds = (number % 1000 - number % 100) / 100;
+        int tenths = thousands * 10 + hundreds;
+        if (tenths < tenthsOfThousands.Length)
+            return tenthsOfThousands[tenths] ??= string.Create(CultureInfo.InvariantCulture, $"{thousands}.{hundreds}K");
         return string.Create(CultureInfo.InvariantCulture, $"{thousands}.{hundreds}K");
     }
 }

@@ -240,4 +240,43 @@ public sealed class AnimationPlayerTests
         Assert.Empty(log.Errors);
         Assert.Equal(Vector2.One, go.transform.localPosition);
     }
+
+    // A clip played on every hit keeps the bindings it made while the objects at its paths and their components
+    // stay as they were, and binds again once one changed: a part made, renamed, a component added or destroyed.
+    [Fact]
+    public void Playing_again_rebinds_only_what_changed_since()
+    {
+        using var game = Game();
+        var root = new GameObject("Enemy");
+        var flash = new GameObject("Flash");
+        flash.transform.SetParent(root.transform, false);
+        flash.AddComponent<Spinward.Engine.Rendering.SpriteRenderer>();
+        var clip = new AnimationClip("Hit", 0.5f).Alpha("Flash", (0f, 0.25f), (0.5f, 0.25f)).Scale("Late", (0f, 2f), (0.5f, 2f));
+        var player = Player(root, clip);
+        player.Play("Hit");
+        game.Frames(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            player.Play("Hit");
+            game.Frames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var second = flash.AddComponent<Spinward.Engine.Rendering.SpriteRenderer>();
+        player.Play("Hit");
+        game.Frames(1);
+        Assert.Equal(0.25f, second.color.a, 3);
+        var late = new GameObject("Late");
+        late.transform.SetParent(root.transform, false);
+        player.Play("Hit");
+        game.Frames(1);
+        Assert.Equal(new Vector2(2f), late.transform.localScale);
+
+        flash.name = "Renamed";
+        second.color = second.color.WithAlpha(1f);
+        player.Play("Hit");
+        game.Frames(1);
+        Assert.Equal(1f, second.color.a, 3);
+    }
 }

@@ -179,4 +179,50 @@ public sealed class RoutineTests
             static IEnumerator Never() { yield break; }
         }
     }
+
+    static IEnumerator Ticks(List<string> log, string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            log.Add($"{name}{i}");
+            yield return null;
+        }
+    }
+
+    // Finished routines are used again for later ones: a handle kept from one that ended stops nothing, and a
+    // routine that waited on another's handle is not used again, as that handle may still list it.
+    [Fact]
+    public void Handles_of_ended_routines_reach_nothing_that_runs_later()
+    {
+        var (game, host) = Make();
+        using var _ = game;
+        var log = new List<string>();
+        var first = host.StartCoroutine(Ticks(log, "a", 1));
+        var waiter = host.StartCoroutine(WaitOn(first, log));
+        game.Frames(3);
+        Assert.True(first.IsDone);
+        var second = host.StartCoroutine(Ticks(log, "b", 4));
+        var third = host.StartCoroutine(Ticks(log, "c", 4));
+        host.StopCoroutine(first);
+        host.StopCoroutine(waiter);
+        game.Frames(5);
+        Assert.Equal(new[] { "a0", "waited", "b0", "c0", "b1", "c1", "b2", "c2", "b3", "c3" }, log);
+        Assert.True(second.IsDone && third.IsDone);
+
+        // Stopped while it waits, it stays among the long routine's waiters until that one ends.
+        log.Clear();
+        var slow = host.StartCoroutine(Ticks(log, "s", 3));
+        var slower = host.StartCoroutine(Ticks(log, "t", 6));
+        host.StopCoroutine(host.StartCoroutine(WaitOn(slow, log)));
+        game.Frames(1);
+        host.StartCoroutine(WaitOn(slower, log));
+        game.Frames(8);
+        Assert.True(log.IndexOf("waited") > log.IndexOf("t5"), string.Join(" ", log));
+
+        static IEnumerator WaitOn(Coroutine handle, List<string> into)
+        {
+            yield return handle;
+            into.Add("waited");
+        }
+    }
 }

@@ -20,7 +20,8 @@ public sealed class ParticleSystem : Renderer
 
     const float Gravity = 9.81f;
 
-    Particle[] particles = Array.Empty<Particle>();
+    // Only the first count are alive: a reused system keeps the array it made, with none of them.
+    [KeptWhenReused] Particle[] particles = Array.Empty<Particle>();
     int count, capacity = 1000;
     float cycleTime, emitDebt;
     bool playing, ran, cycleStart;
@@ -90,6 +91,11 @@ public sealed class ParticleSystem : Renderer
     }
 
     public int particleCount => count;
+
+    internal override void BuiltAhead()
+    {
+        if (particles.Length != capacity) particles = new Particle[capacity];
+    }
 
     /// <summary>True from Play until Stop, or until a cycle ends without looping.</summary>
     public bool isPlaying => playing;

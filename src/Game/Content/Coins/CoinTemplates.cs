@@ -14,7 +14,7 @@ public static class CoinTemplates
         var coin = Disc("LevelCoin");
         coin.AddComponent<LevelCoin>();
         return coin;
-    });
+    }) { pooled = true };
 
     public static Template MenuCoin() => new("MenuCoin", () =>
     {

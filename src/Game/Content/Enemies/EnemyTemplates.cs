@@ -44,15 +44,15 @@ public static class EnemyTemplates
 
     /// <summary>The steady walker. Given the level's loose blade, it drops one now and then.</summary>
     public static Template Simple(Template? looseBlade = null) =>
-        new("EnemySimple", () => Build(new Kind("EnemySimple", "Enemy", 0.3f, 0.9f, 3, looseBlade)));
+        new("EnemySimple", () => Build(new Kind("EnemySimple", "Enemy", 0.3f, 0.9f, 3, looseBlade))) { pooled = true };
 
     /// <summary>Twice the pace of the simple enemy, aiming at where the hero is now.</summary>
     public static Template Fast(Template? looseBlade = null) =>
-        new("EnemyFast", () => Build(new Kind("EnemyFast", "EnemyFast", 0.28f, 1.8f, 3, looseBlade, constantlyChase: true)));
+        new("EnemyFast", () => Build(new Kind("EnemyFast", "EnemyFast", 0.28f, 1.8f, 3, looseBlade, constantlyChase: true))) { pooled = true };
 
     /// <summary>The bonus enemy: big and slow, and generous with coins. Its death leaves the rampage pickup.</summary>
     public static Template Rampage() =>
-        new("EnemyRampage", () => WithRampage(Build(new Kind("EnemyRampage", "EnemyRampage", 0.34f, 0.7f, 5, null))));
+        new("EnemyRampage", () => WithRampage(Build(new Kind("EnemyRampage", "EnemyRampage", 0.34f, 0.7f, 5, null)))) { pooled = true };
 
     static GameObject WithRampage(GameObject enemy)
     {

@@ -31,12 +31,12 @@ public static class SpecialEnemyTemplates
     /// <summary>Finds its way round the obstacles to the hero and keeps its arrowhead aimed at it.</summary>
     public static Template SimpleAIChase() => new("EnemySimpleAIChase", () => EnemyTemplates.Build(
         new EnemyTemplates.Kind("EnemySimpleAIChase", "EnemyChaser", 0.28f, PathChaserSpeed, 3, null,
-            Movement: PathChase(PathChaserSpeed), Dress: AimAtHero)));
+            Movement: PathChase(PathChaserSpeed), Dress: AimAtHero))) { pooled = true };
 
     /// <summary>The spiked path-finder: a little slower, its spikes out only when its wave says so.</summary>
     public static Template SpikesAIChase() => new("EnemySpikesAIChase", () => EnemyTemplates.Build(
         new EnemyTemplates.Kind("EnemySpikesAIChase", "EnemySpiked", 0.3f, PathChaserSpeed * 0.9f, 4, null,
-            Movement: PathChase(PathChaserSpeed * 0.9f), Dress: Spikes)));
+            Movement: PathChase(PathChaserSpeed * 0.9f), Dress: Spikes))) { pooled = true };
 
     /// <summary>
     /// A big slow walker that releases small, quick enemies when it dies. Sent as a plain chaser it keeps its
@@ -47,15 +47,15 @@ public static class SpecialEnemyTemplates
         {
             root.AddComponent<EnemyChase>().speed = 0.6f;
             root.AddComponent<Begetor>().enemyToBeget = BegetorOffspring;
-        })));
+        }))) { pooled = true };
 
     /// <summary>The begetor's brood: small and quick, one coin each.</summary>
     public static Template BegetorOffspring { get; } = new("EnemyBegetorOffspring", () => EnemyTemplates.Build(
-        new EnemyTemplates.Kind("EnemyBegetorOffspring", "EnemySmall", 0.17f, 1.4f, 1, null)));
+        new EnemyTemplates.Kind("EnemyBegetorOffspring", "EnemySmall", 0.17f, 1.4f, 1, null))) { pooled = true };
 
     /// <summary>Walks straight at the hero; spread on a timer, its spikes kill on touch further out than its body.</summary>
     public static Template SpikesChase() => new("EnemySpikesChase", () => EnemyTemplates.Build(
-        new EnemyTemplates.Kind("EnemySpikesChase", "EnemySpiked", 0.3f, 1f, 4, null, Dress: Spikes)));
+        new EnemyTemplates.Kind("EnemySpikesChase", "EnemySpiked", 0.3f, 1f, 4, null, Dress: Spikes))) { pooled = true };
 
     /// <summary>The third boss's minion: breathed out in front of the boss, it falls across the field bouncing off its edges.</summary>
     public static Template ThirdBossEnemy() => new("ThirdBossEnemy", () => EnemyTemplates.Build(
@@ -66,7 +66,7 @@ public static class SpecialEnemyTemplates
             root.AddComponent<ThirdBossEnemyMover>().moveSpeed = 1.5f;
             // It swells out of the boss's fire to its size and cannot hurt the hero until it is whole.
             root.AddComponent<EnemyEmerge>();
-        })));
+        }))) { pooled = true };
 
     static Action<GameObject> PathChase(float speed) => root =>
     {

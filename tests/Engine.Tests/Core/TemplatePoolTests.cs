@@ -1,0 +1,350 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Spinward.Engine.Animation;
+using Spinward.Engine.Backends;
+using Spinward.Engine.Core;
+using Spinward.Engine.Physics;
+using Spinward.Engine.Rendering;
+using Spinward.Engine.Rendering.Effects;
+
+namespace Spinward.Engine.Tests.Core;
+
+[Collection("App")]
+public sealed class TemplatePoolTests
+{
+    static readonly List<string> calls = new();
+
+    sealed class Probe : Component
+    {
+        public int hits;
+        public float speed = 2f;
+        public readonly List<int> seen = new();
+        public int[] marks = { 1, 2, 3 };
+        public Probe? partner;
+        public Transform? found;
+        public bool begun;
+
+        protected internal override void Awake()
+        {
+            calls.Add($"Awake {name} {Time.frameCount}");
+            found = transform.parent;
+        }
+
+        protected internal override void OnEnable() => calls.Add($"OnEnable {name} {Time.frameCount}");
+
+        protected internal override void Start()
+        {
+            calls.Add($"Start {name} {Time.frameCount}");
+            begun = true;
+            StartCoroutine(Count());
+        }
+
+        protected internal override void Update()
+        {
+            hits++;
+            seen.Add(hits);
+            marks[0] = hits;
+            speed += 1f;
+        }
+
+        protected internal override void OnDestroy() => calls.Add($"OnDestroy {name} {Time.frameCount}");
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                hits += 100;
+                yield return new WaitForSeconds(0.05f);
+            }
+        }
+    }
+
+    static readonly AnimationClip wobble = new AnimationClip("Wobble", 0.5f).Scale("", (0f, 1f), (0.5f, 2f));
+
+    // A small enemy: a body, a collider below it, particles, a clip and a switched-off child.
+    static GameObject Build(string kind)
+    {
+        var root = new GameObject(kind) { tag = "Enemy", layer = 3 };
+        root.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        var probe = root.AddComponent<Probe>();
+        var body = new GameObject("Body");
+        body.transform.SetParent(root.transform, false);
+        body.transform.localScale = new Vector2(0.5f);
+        body.AddComponent<CircleCollider2D>().radius = 0.3f;
+        var inner = body.AddComponent<Probe>();
+        inner.partner = probe;
+        probe.partner = inner;
+        var sparks = body.AddComponent<ParticleSystem>();
+        sparks.maxParticles = 8;
+        sparks.emissionRate = 40f;
+        sparks.bursts.Add(new ParticleBurst(0f, 4));
+        var player = body.AddComponent<AnimationPlayer>();
+        player.clip = wobble;
+        player.playAutomatically = false;
+        var off = new GameObject("Off");
+        off.transform.SetParent(body.transform, false);
+        off.SetActive(false);
+        off.AddComponent<Probe>();
+        off.AddComponent<SpriteRenderer>();
+        return root;
+    }
+
+    // Everything a copy is made of, with references inside it named by their place in it and engine bookkeeping
+    // that only counts (registry slots, creation numbers, ids) left out: a reused copy must read as a fresh one.
+    static string Describe(GameObject root)
+    {
+        var paths = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        Name(root.transform, "");
+        var text = new StringBuilder();
+        Write(root.transform);
+        return text.ToString();
+
+        void Name(Transform t, string path)
+        {
+            paths[t.gameObject] = path;
+            for (int i = 0; i < t.gameObject.components.Count; i++) paths[t.gameObject.components[i]] = $"{path}#{i}";
+            for (int i = 0; i < t.childCount; i++) Name(t.GetChild(i), $"{path}/{i}");
+        }
+
+        void Write(Transform t)
+        {
+            var go = t.gameObject;
+            text.Append($"{paths[go]} {go.name} {go.tag} {go.layer} {go.activeSelf} {go.activeInHierarchy} {go.IsDestroyed}\n");
+            foreach (var c in go.components)
+            {
+                text.Append($"  {c.GetType().Name}:");
+                Fields(c, 0);
+                text.Append('\n');
+            }
+            foreach (var child in t.children) Write(child);
+        }
+
+        void Fields(object o, int depth)
+        {
+            for (var type = o.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (Skipped.Contains(f.Name)) continue;
+                    text.Append($" {f.Name}=");
+                    Value(f.GetValue(o), depth);
+                }
+        }
+
+        void Value(object? v, int depth)
+        {
+            switch (v)
+            {
+                case null: text.Append("null"); break;
+                case EngineObject e: text.Append(paths.TryGetValue(e, out var p) ? $"@{p}" : $"outside {e.name}"); break;
+                case string s: text.Append('"').Append(s).Append('"'); break;
+                case Delegate or Type or AnimationClip or Sprite: text.Append(v.GetType().Name); break;
+                case IEnumerable items when v is not string:
+                    text.Append('[');
+                    foreach (var item in items) { Value(item is DictionaryEntry d ? d.Value : item, depth); text.Append(','); }
+                    text.Append(']');
+                    break;
+                case var _ when v.GetType().Namespace?.StartsWith("nkast", StringComparison.Ordinal) == true: text.Append("aether"); break;
+                // The engine's systems are shared by every object, not part of one.
+                case var _ when v.GetType().Name.EndsWith("System", StringComparison.Ordinal): text.Append(v.GetType().Name); break;
+                case var _ when v.GetType().IsPrimitive || v.GetType().IsEnum: text.Append(v); break;
+                case var _ when depth < 3:
+                    text.Append('{');
+                    Fields(v, depth + 1);
+                    text.Append('}');
+                    break;
+                default: text.Append(v); break;
+            }
+        }
+    }
+
+    static readonly HashSet<string> Skipped = new()
+    {
+        "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "rootOf", "previousRoot", "nextRoot",
+        "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "particles", "generation", "startFrame",
+        // A clip's bindings are kept from a copy's last life and checked against its objects when it plays.
+        "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
+    };
+
+    static (TestGame game, Template pooled, Template fresh) Game()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        return (game, new Template("Pooled", () => Build("Enemy")) { pooled = true }, new Template("Fresh", () => Build("Enemy")));
+    }
+
+    [Fact]
+    public void A_reused_copy_reads_and_behaves_as_a_fresh_one()
+    {
+        var (game, pooled, fresh) = Game();
+        using var _ = game;
+        new GameObject("Before");
+        var first = EngineObject.Instantiate(pooled, new Vector2(1f, 2f), 0f);
+        // A life: updates, a routine, a clip, particles, a field changed, a child switched on, a component added.
+        game.Frames(10);
+        var clip = first.transform.Find("Body")!.GetComponent<AnimationPlayer>()!;
+        clip.Play();
+        clip["Wobble"]!.speed = 3f;
+        first.transform.Find("Body")!.GetComponent<ParticleSystem>()!.Play();
+        first.transform.Find("Body/Off")!.gameObject.SetActive(true);
+        first.AddComponent<SpriteRenderer>();
+        first.GetComponent<Probe>()!.speed = 40f;
+        game.Frames(10);
+        EngineObject.Destroy(first);
+        game.Frames(3);
+
+        calls.Clear();
+        var reused = EngineObject.Instantiate(pooled, new Vector2(1f, 2f), 0f);
+        var reusedCalls = calls.ToList();
+        calls.Clear();
+        var control = EngineObject.Instantiate(fresh, new Vector2(1f, 2f), 0f);
+        var freshCalls = calls.ToList();
+
+        Assert.Same(first, reused);
+        Assert.Equal(Describe(control), Describe(reused));
+        Assert.Equal(freshCalls, reusedCalls);
+        // A reused root is the scene's newest root and its components the newest of their kind, as a fresh one's.
+        var roots = reused.scene.GetRootGameObjects();
+        Assert.Equal(new[] { "Before", "Enemy", "Enemy" }, roots.Select(r => r.name));
+        Assert.Same(reused, roots[1]);
+        Assert.Equal(new[] { reused, control }, EngineObject.FindObjectsOfType<Rigidbody2D>().Select(r => r.gameObject));
+
+        calls.Clear();
+        game.Frames(12);
+        // Start the next frame, then the same lives: updates, routines, physics bodies in the world.
+        Assert.Equal(4, calls.Count(c => c.StartsWith("Start", StringComparison.Ordinal)));
+        Assert.Equal(Describe(control), Describe(reused));
+        Assert.Equal(control.GetComponent<Probe>()!.hits, reused.GetComponent<Probe>()!.hits);
+        Assert.NotNull(reused.GetComponent<Rigidbody2D>()!.body);
+    }
+
+    // A copy comes back only once every object of it is gone, no destroy of it is still to come, and a frame with a
+    // physics step has passed; a builder that draws random numbers is built afresh every time, as the draws must
+    // happen again.
+    [Fact]
+    public void A_copy_comes_back_only_when_nothing_of_it_is_left()
+    {
+        var (game, pooled, _) = Game();
+        using var _g = game;
+        var first = EngineObject.Instantiate(pooled);
+        var body = first.transform.Find("Body")!;
+        body.SetParent(null, true);
+        EngineObject.Destroy(first);
+        game.Frames(3);
+        Assert.NotSame(first, EngineObject.Instantiate(pooled));
+        EngineObject.Destroy(body.gameObject, 0.1f);
+        EngineObject.Destroy(body.GetComponent<Probe>());
+        game.Frames(3);
+        Assert.NotSame(first, EngineObject.Instantiate(pooled));
+        while (!body.IsDestroyed) game.Frames(1);
+        Assert.NotSame(first, EngineObject.Instantiate(pooled));
+        game.Frames(2);
+        Assert.Same(first, EngineObject.Instantiate(pooled));
+        // A destroy still to come would reach the next copy.
+        EngineObject.Destroy(first.GetComponent<Probe>(), 0.5f);
+        EngineObject.Destroy(first);
+        game.Frames(3);
+        Assert.NotSame(first, EngineObject.Instantiate(pooled));
+        game.Frames(30);
+        Assert.Same(first, EngineObject.Instantiate(pooled));
+
+        var drawing = new Template("Drawing", () => new GameObject($"Drawn {Spinward.Engine.Core.Random.Range(0, 1000)}")) { pooled = true };
+        var drawn = EngineObject.Instantiate(drawing);
+        EngineObject.Destroy(drawn);
+        game.Frames(3);
+        Assert.NotSame(drawn, EngineObject.Instantiate(drawing));
+    }
+
+    // Copies built ahead are taken apart before anything of them wakes: no callback, no root, nothing to find, the
+    // game's random sequence where it was, and no object a builder made beside its tree left behind.
+    [Fact]
+    public void Copies_built_ahead_leave_no_trace_and_come_back_as_fresh_ones()
+    {
+        var (game, pooled, fresh) = Game();
+        using var _ = game;
+        var drawing = new Template("Drawing", () => new GameObject($"Drawn {Spinward.Engine.Core.Random.Range(0, 1000)}")) { pooled = true };
+        var beside = new Template("Beside", () =>
+        {
+            new GameObject("Left behind");
+            return new GameObject("Tree");
+        }) { pooled = true };
+        new GameObject("Before");
+        game.Frames(1);
+        Spinward.Engine.Core.Random.InitState(7);
+        float expected = Spinward.Engine.Core.Random.value;
+        Spinward.Engine.Core.Random.InitState(7);
+        calls.Clear();
+
+        pooled.Prewarm(3);
+        drawing.Prewarm(2);
+        beside.Prewarm(2);
+
+        Assert.Empty(calls);
+        Assert.Equal(expected, Spinward.Engine.Core.Random.value);
+        Assert.Equal(new[] { "Before" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name));
+        Assert.Empty(EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal(3, pooled.Pool!.Kept);
+        Assert.Equal(0, drawing.Pool!.Kept);
+        Assert.Equal(0, beside.Pool!.Kept);
+
+        game.Frames(2);
+        var reused = EngineObject.Instantiate(pooled, new Vector2(1f, 2f), 0f);
+        var control = EngineObject.Instantiate(fresh, new Vector2(1f, 2f), 0f);
+        Assert.Equal(2, pooled.Pool.Kept);
+        Assert.Equal(Describe(control), Describe(reused));
+        Assert.Equal(calls.Take(calls.Count / 2), calls.Skip(calls.Count / 2));
+    }
+
+    sealed class Lifetime : Component
+    {
+        public int frames;
+        protected internal override void Update()
+        {
+            if (++frames == 12) Destroy(gameObject);
+        }
+    }
+
+    sealed class Spawner : Component
+    {
+        public Template? template;
+        int frame;
+        protected internal override void Update()
+        {
+            if (++frame % 3 == 0) Instantiate(template!, new Vector2(frame % 7 - 3, 0f), 0f);
+        }
+    }
+
+    static readonly AnimationClip pulse = new AnimationClip("Pulse", 0.2f).Scale("", (0f, 1f), (0.2f, 1.5f)).Alpha("Glow", (0f, 1f), (0.2f, 0f));
+
+    // A scene that makes and destroys copies all the time, drawn every frame: once its pool has what the busiest
+    // moment needs, a frame allocates nothing, the copies' particles, clips and callbacks included.
+    [Fact]
+    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm()
+    {
+        var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
+        using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
+        var spark = new Template("Spark", () =>
+        {
+            var go = new GameObject("Spark");
+            go.AddComponent<Lifetime>();
+            go.AddComponent<SpriteRenderer>();
+            var burst = go.AddComponent<ParticleSystem>();
+            burst.maxParticles = 6;
+            burst.bursts.Add(new ParticleBurst(0f, 6));
+            burst.loop = false;
+            var glow = new GameObject("Glow");
+            glow.transform.SetParent(go.transform, false);
+            glow.AddComponent<SpriteRenderer>();
+            go.AddComponent<AnimationPlayer>().clip = pulse;
+            return go;
+        }) { pooled = true };
+        new GameObject("Spawner").AddComponent<Spawner>().template = spark;
+        for (int i = 0; i < 200; i++) app.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) app.Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, EngineObject.FindObjectsOfType<Lifetime>().Length);
+        Assert.Equal(0, bytes);
+    }
+}
