@@ -176,7 +176,9 @@ public static class WindowDraw
 
         public void Stop() => Recording = false;
         object? lastTexture;
-        static readonly object Shapes = new(), RegularFont = new(), BoldFont = new();
+        static readonly object Glyphs = new();
+        // Text and shapes draw from the shared page: the first smooth page that holds text, until then glyphs alone.
+        object textPage = Glyphs;
 
         // The batch raylib builds: a draw call per texture change, a flush per clip; normal and additive draws share
         // the one premultiplied blend state.
@@ -202,6 +204,7 @@ public static class WindowDraw
             {
                 Calls.Add(new Call(Kind.Texture, texture, source, dest, origin, rotation, tint, blend, null, false, 0, 0));
                 Textures.Add(texture);
+                if (texture.holdsText && texture.smooth && textPage == Glyphs) textPage = texture;
                 Count(texture, blend);
             }
             inner.DrawTexture(texture, source, dest, origin, rotation, tint, blend);
@@ -213,7 +216,7 @@ public static class WindowDraw
             {
                 Calls.Add(new Call(Kind.Polygon, null, default, default, default, 0, color, blend, null, false, Points.Count, points.Length));
                 foreach (var p in points) Points.Add(p);
-                Count(Shapes, blend);
+                Count(textPage, blend);
             }
             inner.DrawPolygon(points, color, blend);
         }
@@ -223,7 +226,7 @@ public static class WindowDraw
             if (Recording)
             {
                 Calls.Add(new Call(Kind.Line, null, default, new Rect(from.X, from.Y, to.X, to.Y), default, width, color, blend, null, false, 0, 0));
-                Count(Shapes, blend);
+                Count(textPage, blend);
             }
             inner.DrawLine(from, to, width, color, blend);
         }
@@ -233,7 +236,7 @@ public static class WindowDraw
             if (Recording && text.Length > 0)
             {
                 Calls.Add(new Call(Kind.Text, null, default, new Rect(position.X, position.Y, 0, fontSize), default, 0, color, BlendMode.Alpha, text, bold, 0, 0));
-                Count(bold ? BoldFont : RegularFont, BlendMode.Alpha);
+                Count(textPage, BlendMode.Alpha);
             }
             inner.DrawText(text, position, fontSize, color, bold);
         }
@@ -271,13 +274,20 @@ public static class WindowDraw
 
     // ---- the bare loop ----------------------------------------------------------------------------------------
 
-    /// <summary>Raylib alone: the recorded frames drawn again from its own copies of the textures and fonts.</summary>
+    /// <summary>
+    /// Raylib alone: the recorded frames drawn again from its own copies of the textures and fonts, the way the game
+    /// draws them: the picture page, the glyphs and the shapes' blank on one shared page of its own, sampled by the
+    /// page's shader.
+    /// </summary>
     sealed unsafe class RawLoop : IDisposable
     {
         readonly Dictionary<Texture2D, Rl.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
         // Labels as the bytes raylib reads, made once, as a program that draws the same labels every frame would.
         readonly Dictionary<string, byte[]> labels = new();
-        readonly Rl.Font regular = LoadFont(GameFonts.Regular), bold = LoadFont(GameFonts.Bold);
+        readonly Rl.Font loadedRegular = LoadFont(GameFonts.Regular), loadedBold = LoadFont(GameFonts.Bold);
+        readonly Rl.Shader shader = LoadPageShader();
+        SharedPage? page;
+        Rl.Font regular, bold;
         Call[] calls = Array.Empty<Call>();
         Vector2[] points = Array.Empty<Vector2>();
 
@@ -291,6 +301,15 @@ public static class WindowDraw
                 if (textures.ContainsKey(t)) continue;
                 var pixels = new byte[t.pixels.Length];
                 RaylibGraphics.Premultiply(t.pixels, pixels);
+                if (t.holdsText && t.smooth && page is null)
+                {
+                    page = SharedPage.Build(new[] { (loadedRegular, false), (loadedBold, false) }, t, pixels)
+                        ?? throw new InvalidOperationException("the shared page did not build");
+                    (regular, bold) = (page.Fonts[0], page.Fonts[1]);
+                    SetShaderValue(shader, GetShaderLocation(shader, "page"), page.Uniform, Rl.ShaderUniformDataType.Vec4);
+                    textures[t] = page.Texture;
+                    continue;
+                }
                 fixed (byte* p = pixels)
                 {
                     var image = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
@@ -321,6 +340,8 @@ public static class WindowDraw
             Rl.Rlgl.DisableBackfaceCulling();
             ClearBackground(new Rl.Color(start.Bars.R8, start.Bars.G8, start.Bars.B8, (byte)255));
             BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
+            BeginShaderMode(shader);
+            if (page is not null) SetShapesTexture(page.Texture, page.BlankRect);
             DrawRectangle(start.Viewport.x, start.Viewport.y, start.Viewport.width, start.Viewport.height, Native(start.Clear));
             for (int i = start.First; i < end; i++)
             {
@@ -335,7 +356,7 @@ public static class WindowDraw
                         if (c.Count >= 3) fixed (Vector2* p = &points[c.First]) DrawTriangleFan(p, c.Count, Native(c.Color, c.Blend));
                         break;
                     case Kind.Line:
-                        DrawLineEx(new Vector2(c.Dest.x, c.Dest.y), new Vector2(c.Dest.width, c.Dest.height), c.Rotation, Native(c.Color, c.Blend));
+                        RaylibGraphics.DrawThickLine(new Vector2(c.Dest.x, c.Dest.y), new Vector2(c.Dest.width, c.Dest.height), c.Rotation, Native(c.Color, c.Blend));
                         break;
                     case Kind.Text:
                         var font = c.Bold ? bold : regular;
@@ -349,30 +370,36 @@ public static class WindowDraw
                         break;
                 }
             }
+            EndShaderMode();
             EndBlendMode();
             EndDrawing();
         }
 
         public void Dispose()
         {
-            foreach (var t in textures.Values) UnloadTexture(t);
-            UnloadFont(regular);
-            UnloadFont(bold);
+            foreach (var t in textures.Values)
+                if (t.Id != page?.Texture.Id) UnloadTexture(t);
+            page?.Dispose();
+            UnloadShader(shader);
+            UnloadFont(loadedRegular);
+            UnloadFont(loadedBold);
         }
     }
 
-    // The game's typeface, rasterised as the game does it: large, then scaled down through mipmaps.
-    static unsafe Rl.Font LoadFont(string file)
+    // The game's typeface, rasterised as the game does it, large; the shared page takes its glyphs.
+    static Rl.Font LoadFont(string file)
     {
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 160; c < 256; c++) codepoints.Add(c);
         var array = codepoints.ToArray();
-        var font = LoadFontEx(file, 144, array, array.Length);
-        RaylibGraphics.Premultiply(font.Texture);
-        GenTextureMipmaps(&font.Texture);
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-        return font;
+        return LoadFontEx(file, 144, array, array.Length);
+    }
+
+    static unsafe Rl.Shader LoadPageShader()
+    {
+        fixed (byte* code = Encoding.UTF8.GetBytes(SharedPage.FragmentShader + "\0"))
+            return LoadShaderFromMemory(null, (sbyte*)code);
     }
 
     static Rl.Color Native(Color c) => RaylibGraphics.Tint(c, BlendMode.Alpha);

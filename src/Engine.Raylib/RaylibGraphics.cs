@@ -12,43 +12,98 @@ namespace Spinward.Engine.Raylib;
 /// Puts the engine's draw calls into raylib's batch, in window pixels. Every texture is uploaded with its colour
 /// premultiplied by its alpha and the whole frame blends in one state (one, one minus source alpha): a normal draw
 /// then brings its tint premultiplied, an additive one the same tint with alpha zero, so light and shade share a
-/// batch instead of drawing it out at each change.
+/// batch instead of drawing it out at each change. Pictures of the shared page, text and shapes all draw from one
+/// texture (<see cref="SharedPage"/>), so labels between pictures do not switch textures either.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    // Fonts are rasterised once at a size larger than anything drawn, then scaled down with filtering: large
-    // enough for the titles of a 1080 x 1920 window.
-    const int FontBaseSize = 144;
-
     readonly ConcurrentQueue<uint> releasedTextures = new();
     readonly Utf8Labels labels = new();
-    Rl.Font regular, bold;
-    bool ownsRegular, ownsBold;
+    // The fonts as loaded, and as drawn: from the shared page once it is built, else from their own textures.
+    Rl.Font loadedRegular, loadedBold, regular, bold;
+    bool ownsRegular, ownsBold, regularIsBitmap, boldIsBitmap;
     bool fontsLoaded;
-    uint builtInFont;
+    SharedPage? page;
+    Rl.Shader pageShader;
+    int pageLocation = -1;
     byte[] premultiplied = [];
+    readonly TextureSwitches switches = new();
+    uint shapesTexture;
     bool clipping;
     bool frameFinished;
     bool disposed;
 
     /// <summary>
     /// Loads the two weights from the given files, each falling back to the system sans font and then to
-    /// raylib's own; needs the window's GL context.
+    /// raylib's own, and puts their glyphs on the shared page; needs the window's GL context.
     /// </summary>
     internal void LoadFonts(string? regularFile = null, string? boldFile = null)
     {
         var fallback = GetFontDefault();
-        builtInFont = fallback.Texture.Id;
-        if (premultipliedBuiltIn != builtInFont)
+        shapesTexture = Rl.Rlgl.GetTextureIdDefault();
+        loadedRegular = FontFiles.LoadFile(regularFile, out ownsRegular) ?? FontFiles.Load("sans-serif", fallback, out ownsRegular);
+        loadedBold = FontFiles.LoadFile(boldFile, out ownsBold) ?? FontFiles.Load("sans-serif:bold", loadedRegular, out ownsBold);
+        // Raylib's own bitmap font is drawn texel for texel, with a pixel of space per ten.
+        regularIsBitmap = loadedRegular.Texture.Id == fallback.Texture.Id;
+        boldIsBitmap = loadedBold.Texture.Id == fallback.Texture.Id;
+        regular = loadedRegular;
+        bold = loadedBold;
+        fontsLoaded = true;
+        fixed (byte* code = System.Text.Encoding.UTF8.GetBytes(SharedPage.FragmentShader + "\0"))
+            pageShader = LoadShaderFromMemory(null, (sbyte*)code);
+        if (IsShaderValid(pageShader) && pageShader.Id != Rl.Rlgl.GetShaderIdDefault())
+            pageLocation = GetShaderLocation(pageShader, "page");
+        else Log.Warning("The shared page's shader did not compile: pictures and the bitmap font are sampled with mipmaps");
+        if (!BuildPage(null, default)) UseOwnTextures();
+    }
+
+    // Puts the fonts (each once) and the given picture page on a new shared page and draws from it from now on.
+    bool BuildPage(Texture2D? pictures, ReadOnlySpan<byte> picturePixels)
+    {
+        bool sameFont = loadedBold.Glyphs == loadedRegular.Glyphs;
+        var fonts = new List<(Rl.Font, bool)> { (loadedRegular, regularIsBitmap) };
+        if (!sameFont) fonts.Add((loadedBold, boldIsBitmap));
+        var built = SharedPage.Build(fonts, pictures, picturePixels);
+        if (built is null) return false;
+        // Quads already batched from the old page must draw from it.
+        Rl.Rlgl.DrawRenderBatchActive();
+        if (page is null)
+        {
+            // The glyphs live on in the page: the fonts' own textures are no longer drawn from.
+            if (ownsRegular) UnloadTexture(loadedRegular.Texture);
+            if (ownsBold && !sameFont) UnloadTexture(loadedBold.Texture);
+        }
+        page?.Dispose();
+        page = built;
+        regular = built.Fonts[0];
+        bold = built.Fonts[sameFont ? 0 : 1];
+        if (pageLocation >= 0) SetShaderValue(pageShader, pageLocation, built.Uniform, Rl.ShaderUniformDataType.Vec4);
+        SetShapesTexture(built.Texture, built.BlankRect);
+        shapesTexture = built.Texture.Id;
+        return true;
+    }
+
+    // Without a shared page each font draws from its own texture, premultiplied and, for outline fonts, mipmapped.
+    void UseOwnTextures()
+    {
+        Log.Warning("Text draws from the fonts' own textures");
+        var fallback = GetFontDefault();
+        if (premultipliedBuiltIn != fallback.Texture.Id)
         {
             // Its clear pixels are white with no alpha: drawn unpremultiplied in the one blend state, they would
             // add the text's colour around every glyph.
             Premultiply(fallback.Texture);
-            premultipliedBuiltIn = builtInFont;
+            premultipliedBuiltIn = fallback.Texture.Id;
         }
-        regular = LoadFile(regularFile, out ownsRegular) ?? Load("sans-serif", fallback, out ownsRegular);
-        bold = LoadFile(boldFile, out ownsBold) ?? Load("sans-serif:bold", regular, out ownsBold);
-        fontsLoaded = true;
+        foreach (var (font, owned) in new[] { (regular, ownsRegular), (bold, ownsBold && bold.Glyphs != regular.Glyphs) })
+        {
+            if (!owned) continue;
+            Premultiply(font.Texture);
+            var texture = font.Texture;
+            // Mipmaps keep small labels (an eighth of the base size in a small window) from shimmering.
+            GenTextureMipmaps(&texture);
+            SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
+        }
     }
 
     // Raylib keeps its own font for the process; its glyphs are premultiplied once.
@@ -69,62 +124,6 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    static Rl.Font? LoadFile(string? file, out bool owned)
-    {
-        owned = false;
-        if (file is null) return null;
-        if (!File.Exists(file))
-        {
-            Log.Warning($"Font {file} is missing; using the system font");
-            return null;
-        }
-        var font = LoadFrom(file);
-        if (font is null) return null;
-        owned = true;
-        return font;
-    }
-
-    static Rl.Font Load(string pattern, Rl.Font fallback, out bool owned)
-    {
-        owned = false;
-        string? file = SystemFonts.Find(pattern);
-        if (file is null)
-        {
-            Log.Warning($"No font found for '{pattern}'; using the built-in font");
-            return fallback;
-        }
-        if (LoadFrom(file) is not { } font) return fallback;
-        owned = true;
-        return font;
-    }
-
-    static Rl.Font? LoadFrom(string file)
-    {
-        var codepoints = Codepoints();
-        var font = LoadFontEx(file, FontBaseSize, codepoints, codepoints.Length);
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
-        {
-            Log.Warning($"Could not load font {file}; falling back");
-            return null;
-        }
-        Premultiply(font.Texture);
-        // Mipmaps keep small labels (an eighth of the base size in a small window) from shimmering.
-        GenTextureMipmaps(&font.Texture);
-        SetTextureFilter(font.Texture, Rl.TextureFilter.Trilinear);
-        Log.Info($"Font {file}");
-        return font;
-    }
-
-    // Printable ASCII, Latin-1 and the handful of typographic marks that menus and scores use.
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
-        return list.ToArray();
-    }
-
     public void BeginFrame(Color bars, RectInt viewport, Color clear)
     {
         while (releasedTextures.TryDequeue(out uint id)) Rl.Rlgl.UnloadTexture(id);
@@ -134,12 +133,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         ClearBackground(Opaque(bars));
         BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
+        if (pageLocation >= 0) BeginShaderMode(pageShader);
+        // Shapes are filled from the page's blank; another loop drawing in this window may have set its own.
+        if (page is not null) SetShapesTexture(page.Texture, page.BlankRect);
+        switches.BeginFrame();
+        switches.Bind(shapesTexture);
         DrawRectangle(viewport.x, viewport.y, viewport.width, viewport.height, Tint(clear, BlendMode.Alpha));
     }
 
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, BlendMode mode)
     {
         var native = Upload(texture);
+        switches.Bind(native.Id);
         DrawTexturePro(native, new Rl.Rectangle(source.x, source.y, source.width, source.height),
             new Rl.Rectangle(dest.x, dest.y, dest.width, dest.height), origin, rotation, Tint(tint, mode));
     }
@@ -147,20 +152,38 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, BlendMode mode)
     {
         if (points.Length < 3) return;
+        switches.Bind(shapesTexture);
         fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, Tint(color, mode));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color, BlendMode mode)
     {
-        DrawLineEx(from, to, width, Tint(color, mode));
+        switches.Bind(shapesTexture);
+        DrawThickLine(from, to, width, Tint(color, mode));
+    }
+
+    /// <summary>
+    /// The quad raylib's DrawLineEx draws, filled from the shapes' texture like every other shape: raylib draws its
+    /// lines from a texture of their own, a switch before and after every line.
+    /// </summary>
+    public static void DrawThickLine(Vector2 from, Vector2 to, float width, Rl.Color color)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (length <= 0 || width <= 0) return;
+        float scale = width / (2 * length);
+        var radius = new Vector2(-scale * delta.Y, scale * delta.X);
+        var quad = stackalloc Vector2[] { from - radius, from + radius, to + radius, to - radius };
+        DrawTriangleFan(quad, 4, color);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool isBold)
     {
         if (text.Length == 0) return;
         var font = Font(isBold);
+        switches.Bind(font.Texture.Id);
         fixed (byte* p = labels.Get(text))
-            DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(font, fontSize), Tint(color, BlendMode.Alpha));
+            DrawTextEx(font, (sbyte*)p, position, fontSize, Spacing(isBold, fontSize), Tint(color, BlendMode.Alpha));
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool isBold)
@@ -168,7 +191,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (text.Length == 0) return new Vector2(0, fontSize);
         var font = Font(isBold);
         fixed (byte* p = labels.Get(text))
-            return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(font, fontSize));
+            return MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(isBold, fontSize));
     }
 
     Rl.Font Font(bool isBold)
@@ -178,7 +201,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     }
 
     // Raylib's own bitmap font is drawn with a pixel of space per ten; outline fonts carry their spacing.
-    float Spacing(Rl.Font font, float fontSize) => font.Texture.Id == builtInFont ? fontSize / 10f : 0f;
+    float Spacing(bool isBold, float fontSize) => (isBold ? boldIsBitmap : regularIsBitmap) ? fontSize / 10f : 0f;
 
     public void BeginClip(RectInt area)
     {
@@ -196,10 +219,15 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void EndFrame()
     {
         EndClip();
+        if (pageLocation >= 0) EndShaderMode();
         EndBlendMode();
         Rl.Rlgl.DrawRenderBatchActive();
+        switches.EndFrame();
         frameFinished = true;
     }
+
+    /// <summary>The most texture changes a frame's draws have needed so far.</summary>
+    public int MostTextureSwitches => switches.Most;
 
     /// <summary>True once per drawn frame, when the window is about to show it.</summary>
     internal bool TakeFinishedFrame()
@@ -240,6 +268,26 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     Rl.Texture2D Upload(Texture2D texture)
     {
+        if (texture.backendHandle is SharedPage shared)
+        {
+            if (texture.uploadedVersion != texture.version)
+            {
+                Rl.Rlgl.DrawRenderBatchActive();
+                var pageTexture = shared.Texture;
+                fixed (byte* p = Premultiplied(texture.pixels)) UpdateTextureRec(pageTexture, new Rl.Rectangle(0, 0, texture.width, texture.height), p);
+                GenTextureMipmaps(&pageTexture);
+                texture.uploadedVersion = texture.version;
+            }
+            return shared.Texture;
+        }
+        // The first smooth page that offers to hold text becomes the shared page's top.
+        if (texture.holdsText && texture.smooth && page is { Pictures: null } && BuildPage(texture, Premultiplied(texture.pixels)))
+        {
+            texture.backendHandle = page;
+            texture.uploadedVersion = texture.version;
+            return page.Texture;
+        }
+
         if (texture.backendHandle is NativeTexture native)
         {
             if (texture.uploadedVersion != texture.version)
@@ -320,8 +368,25 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (ownsBold) UnloadFont(bold);
-        if (ownsRegular) UnloadFont(regular);
+        bool sameFont = loadedBold.Glyphs == loadedRegular.Glyphs;
+        if (ownsBold && !sameFont) Unload(loadedBold);
+        if (ownsRegular) Unload(loadedRegular);
         ownsBold = ownsRegular = false;
+        page?.Dispose();
+        page = null;
+        if (pageLocation >= 0) UnloadShader(pageShader);
+        pageLocation = -1;
+    }
+
+    // A font whose texture went with its glyphs onto the page keeps only its glyphs and regions to free.
+    void Unload(Rl.Font font)
+    {
+        if (page is null)
+        {
+            UnloadFont(font);
+            return;
+        }
+        UnloadFontData(font.Glyphs, font.GlyphCount);
+        MemFree(font.Recs);
     }
 }

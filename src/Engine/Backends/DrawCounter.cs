@@ -5,9 +5,10 @@ namespace Spinward.Engine.Backends;
 
 /// <summary>
 /// Passes drawing on to another sink and counts what a GPU batcher like raylib's would do with it: a texture
-/// switch whenever a draw needs another texture than the one before (text draws from its font's texture, shapes
-/// from a blank one), a flush whenever the batch must be drawn out (a clip, a texture whose pixels changed, the end
-/// of the frame). Normal and additive draws share one premultiplied blend state, as the window draws them, so a
+/// switch whenever a draw needs another texture than the one before, a flush whenever the batch must be drawn out (a
+/// clip, a texture whose pixels changed, the end of the frame). Text and shapes draw from the window's shared page:
+/// the first smooth texture drawn that <see cref="Texture2D.holdsText"/>, with the glyphs and the blank beside its
+/// pictures, and until one is drawn a page of glyphs alone. Normal and additive draws share one premultiplied blend state, as the window draws them, so a
 /// change between them is no flush. Keeps the busiest frame seen.
 /// </summary>
 public sealed class DrawCounter : IGraphics
@@ -24,7 +25,9 @@ public sealed class DrawCounter : IGraphics
     public Frame Busiest { get; private set; }
 
     readonly Dictionary<object, int> used = new(ReferenceEqualityComparer.Instance);
-    static readonly object Shapes = new(), RegularFont = new(), BoldFont = new();
+    static readonly object Glyphs = new();
+    object textPage = Glyphs;
+    int TextPageVersion => textPage is Texture2D page ? page.version : 0;
 
     public void BeginFrame(Color bars, RectInt viewport, Color clear)
     {
@@ -49,25 +52,26 @@ public sealed class DrawCounter : IGraphics
 
     public void DrawTexture(Texture2D t, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, BlendMode mode)
     {
+        if (t.holdsText && t.smooth && textPage == Glyphs) textPage = t;
         Use(t, mode, t.version);
         inner.DrawTexture(t, source, dest, origin, rotation, tint, mode);
     }
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color, BlendMode mode)
     {
-        Use(Shapes, mode);
+        Use(textPage, mode, TextPageVersion);
         inner.DrawPolygon(points, color, mode);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color, BlendMode mode)
     {
-        Use(Shapes, mode);
+        Use(textPage, mode, TextPageVersion);
         inner.DrawLine(from, to, width, color, mode);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold)
     {
-        if (text.Length > 0) Use(bold ? BoldFont : RegularFont, BlendMode.Alpha);
+        if (text.Length > 0) Use(textPage, BlendMode.Alpha, TextPageVersion);
         inner.DrawText(text, position, fontSize, color, bold);
     }
 

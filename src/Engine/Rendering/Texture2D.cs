@@ -24,6 +24,13 @@ public sealed class Texture2D
 
     public byte[] pixels { get; }
 
+    /// <summary>
+    /// The page a backend may share with text: it can put the fonts' glyphs and the blank that shapes are filled
+    /// from beside these pixels, so that labels and shapes between pictures bind no other texture. Pictures keep
+    /// their regions and are sampled as before.
+    /// </summary>
+    public bool holdsText { get; set; }
+
     /// <summary>Raised by <see cref="Apply"/>; the backend compares it with what it uploaded.</summary>
     public int version { get; private set; }
 

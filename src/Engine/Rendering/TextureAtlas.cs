@@ -19,6 +19,7 @@ public static class TextureAtlas
             .Where(i => IsWholeTexture(result[i]) && result[i].texture.width <= largest && result[i].texture.height <= largest)
             .ToList();
         int page = 0;
+        bool textPlaced = false;
         // Smooth and point-sampled pictures cannot share a texture: the sampling is the texture's.
         foreach (var group in packable.GroupBy(i => result[i].texture.smooth))
         {
@@ -46,7 +47,9 @@ public static class TextureAtlas
                     shelf = Math.Max(shelf, h);
                 }
                 if (placed.Count == 0) break;
-                var texture = new Texture2D(width, y + shelf, $"{name}{page++}") { smooth = group.Key };
+                // The first smooth page is where most of a frame is drawn from: text and shapes join it there.
+                var texture = new Texture2D(width, y + shelf, $"{name}{page++}") { smooth = group.Key, holdsText = group.Key && !textPlaced };
+                textPlaced |= texture.holdsText;
                 foreach (var (index, px, py) in placed)
                 {
                     var s = result[index];

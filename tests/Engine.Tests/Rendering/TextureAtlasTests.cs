@@ -31,6 +31,7 @@ public sealed class TextureAtlasTests
         var shared = new[] { packed[0], packed[1], packed[2], packed[5] };
         Assert.True(shared.Select(s => s.texture).Distinct().Count() < shared.Length, "nothing shares a page");
         Assert.False(packed[3].texture.smooth);
+        // Text joins the first smooth page only: the sampling of a point page is not the glyphs'.
         Assert.DoesNotContain(packed[3].texture, shared.Select(s => s.texture));
         for (int i = 0; i < 6; i++)
         {
@@ -54,5 +55,16 @@ public sealed class TextureAtlasTests
         for (int j = i + 1; j < boxes.Length; j++)
             if (boxes[i].texture == boxes[j].texture)
                 Assert.False(boxes[i].r.x < boxes[j].r.xMax && boxes[j].r.x < boxes[i].r.xMax && boxes[i].r.y < boxes[j].r.yMax && boxes[j].r.y < boxes[i].r.yMax, $"{i} and {j} overlap");
+    }
+
+    /// <summary>Text joins one page only, the first smooth one: a point-sampled page does not sample as glyphs do.</summary>
+    [Fact]
+    public void Only_the_first_smooth_page_holds_text()
+    {
+        var sprites = new[] { Picture("point", 40, 40, 1, smooth: false), Picture("a", 40, 40, 2), Picture("b", 40, 40, 3) };
+        var pages = TextureAtlas.Pack(sprites, "Atlas", pageSize: 50, largest: 50).Select(s => s.texture).ToList();
+
+        Assert.Equal(3, pages.Distinct().Count());
+        Assert.Equal(new[] { false, true, false }, pages.Select(t => t.holdsText));
     }
 }

@@ -117,6 +117,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
         string log = File.ReadAllText(Path.Combine(data, "spinward.log"));
         Assert.Contains("Fonts/Play-Regular.ttf", log);
         Assert.Contains("Fonts/Play-Bold.ttf", log);
+        AssertFewTextureSwitches(log);
         var png = PngImage.Read(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int py = 0; py < png.Height; py += 2)
@@ -163,6 +164,7 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
             "--frames", "90", "--screenshot", bare, "--data-dir", Path.Combine(home, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.Contains("using the built-in font", run.Stderr);
+        AssertFewTextureSwitches(File.ReadAllText(Path.Combine(home, "data", "spinward.log")));
         var png = PngImage.Read(bare);
         int white = 0, all = 0;
         for (int py = 30; py < 68; py++)
@@ -172,6 +174,18 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
                 if (r > 200 && g > 200 && b > 200) white++;
             }
         Assert.True(white > all / 20 && white < all * 3 / 10, $"{white} of {all} pixels white where the energy count is");
+    }
+
+    /// <summary>
+    /// Text, shapes and pictures draw from one shared texture: a frame's draws change textures only for the few
+    /// pictures of their own (the window logs the most a frame needed).
+    /// </summary>
+    static void AssertFewTextureSwitches(string log)
+    {
+        var counts = System.Text.RegularExpressions.Regex.Matches(log, @"Drawing: (\d+) texture switches")
+            .Select(m => int.Parse(m.Groups[1].Value)).ToList();
+        Assert.NotEmpty(counts);
+        Assert.True(counts.Max() <= 5, $"a frame switched textures {counts.Max()} times");
     }
 
     [SkippableFact]
