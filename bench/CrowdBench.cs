@@ -27,6 +27,7 @@ public sealed class CrowdBench : IBenchmark
     const float HalfWidth = 2.7f, HalfHeight = 4.8f;
     const double WarmupSeconds = 1.0;
     const int Frames = 1500;
+    const int Rounds = 3;
     const double SyncGoal = 0.3, PerEnemyGoalUs = 2.0;
 
     public string Name => "crowd";
@@ -58,28 +59,57 @@ public sealed class CrowdBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var rows = new List<(int n, double us, double syncUs, double stepUs, double contacts, double touching, long bytes, long stepBytes)>();
-        foreach (int n in Sizes) rows.Add(Measure(n));
-        double worstSync = 0;
-        foreach (var r in rows)
+        var rows = new List<Row>();
+        var aether = new List<Row>();
+        foreach (int n in Sizes)
         {
+            // Ours and Aether's own broad phase in turn, so both meet the same load; the medians of the rounds count.
+            var mine = new List<Row>();
+            var theirs = new List<Row>();
+            for (int round = 0; round < Rounds; round++)
+            {
+                mine.Add(Measure(n, aetherBroadPhase: false));
+                theirs.Add(Measure(n, aetherBroadPhase: true));
+            }
+            rows.Add(Row.Median(mine));
+            aether.Add(Row.Median(theirs));
+        }
+        double worstSync = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            var a = aether[i];
             worstSync = Math.Max(worstSync, r.syncUs / r.stepUs);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"enemies={r.n} frame_us={r.us:F1} sync_and_new_contacts_us={r.syncUs:F1} world_step_us={r.stepUs:F1} sync_to_step={r.syncUs / r.stepUs:F2} contacts={r.contacts:F0} touching={r.touching:F0} bytes_per_frame={r.bytes} aether_step_bytes_per_frame={r.stepBytes}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"enemies={a.n} aether_broad_phase_frame_us={a.us:F1} sync_and_new_contacts_us={a.syncUs:F1} world_step_us={a.stepUs:F1} sync_to_step={a.syncUs / a.stepUs:F2} contacts={a.contacts:F0} frame_to_aether_broad_phase={r.us / a.us:F2}"));
         }
         var first = rows[0];
         var last = rows[^1];
         double perEnemy = (last.us - first.us) / (last.n - first.n);
         double oursPerEnemy = (last.us - last.stepUs - (first.us - first.stepUs)) / (last.n - first.n);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"us_per_extra_enemy={perEnemy:F2}"));
+        double aetherPerEnemy = (aether[^1].us - aether[0].us) / (last.n - first.n);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"us_per_extra_enemy={perEnemy:F2} with_aether_broad_phase={aetherPerEnemy:F2}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"us_per_extra_enemy_without_aether_step={oursPerEnemy:F2}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst_sync_to_step={worstSync:F2}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ratio={Math.Max(worstSync / SyncGoal, perEnemy / PerEnemyGoalUs):F2}"));
     }
 
-    static (int, double, double, double, double, double, long, long) Measure(int count)
+    readonly record struct Row(int n, double us, double syncUs, double stepUs, double contacts, double touching, long bytes, long stepBytes)
     {
+        public static Row Median(List<Row> rows)
+        {
+            double M(Func<Row, double> f) => rows.Select(f).OrderBy(x => x).ElementAt(rows.Count / 2);
+            return new Row(rows[0].n, M(r => r.us), M(r => r.syncUs), M(r => r.stepUs), M(r => r.contacts), M(r => r.touching),
+                (long)M(r => r.bytes), (long)M(r => r.stepBytes));
+        }
+    }
+
+    static Row Measure(int count, bool aetherBroadPhase)
+    {
+        PhysicsSystem.aetherBroadPhase = aetherBroadPhase;
         using var app = new App(new AppOptions { Backend = new HeadlessBackend(frameSeconds: Time.FixedStep), LogToFile = false, Seed = 5 });
         Build(count);
         var warm = Stopwatch.StartNew();
@@ -109,7 +139,8 @@ public sealed class CrowdBench : IBenchmark
         app.Profiler = null;
         double Phase(string name) => profiler.Totals().Where(p => p.phase == name).Sum(p => p.ms) * 1000 / Frames;
         double sync = Phase("physics: sync transforms") + Phase("physics: new contacts and step set-up");
-        return (count, us, sync, Phase("physics: world step"), contacts / Frames, touching / Frames, bytes, stepBytes);
+        PhysicsSystem.aetherBroadPhase = false;
+        return new Row(count, us, sync, Phase("physics: world step"), contacts / Frames, touching / Frames, bytes, stepBytes);
     }
 
     static void Build(int count)

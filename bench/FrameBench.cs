@@ -137,7 +137,7 @@ public sealed class FrameBench : IBenchmark
         Line($"steady_frames={Steady} steady_from_s={start * Time.FixedStep:F0} steady_to_s={end * Time.FixedStep:F0} live_objects={bestObjects / (double)Steady:F0} fixed_steps={stepCount}");
         Line($"frame_us={meanUs:F1} frame_median_us={Median(frameUs):F1} frame_p99_us={Percentile(frameUs, 0.99):F1}");
         Line($"update_us={Us(callbacks):F1} physics_us={Us("PhysicsSystem"):F1} routines_us={Us("Routines"):F1} other_systems_us={systems:F1} input_scenes_end_us={Us(engine):F1} draw_and_untimed_us={meanUs - timed:F1}");
-        Line($"physics_sync_us={Us("physics: sync transforms"):F1} physics_new_contacts_us={Us("physics: new contacts and step set-up"):F1} physics_world_step_us={worldStep:F1} physics_write_back_and_contacts_us={Us("physics: write back and contacts"):F1}");
+        Line($"physics_sync_us={Us("physics: sync transforms"):F1} physics_new_contacts_us={Us("physics: new contacts and step set-up"):F1} physics_world_step_us={worldStep:F1} physics_write_back_us={Us("physics: write back"):F1} physics_contact_callbacks_us={Us("physics: contact callbacks"):F1}");
         Line($"allocatedBytesPerFrame={(steadyBytes - steadyAether - steadyBot) / (double)Steady:F0} botBytesPerFrame={steadyBot / (double)Steady:F0}");
         Line($"physicsLibraryBytesPerStep={steadyAether / (double)stepCount:F0} touchingContacts={touchingSum / Steady:F1} aetherContacts={contactSum / Steady:F1}");
         // Sampled over the whole run from 30 s in, for samples enough to rank the types; Aether's own step and the bot

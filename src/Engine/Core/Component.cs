@@ -31,6 +31,8 @@ public abstract class Component : EngineObject
     internal CallbackSlots slots;
     // Emptied when the component is destroyed, so a reused one keeps the list it had.
     [KeptWhenReused] internal List<Routine>? routines;
+    // The contact callbacks this component's type overrides, looked up once (0 until then).
+    internal int contactCallbacks;
     GameObject? owner;
 
     Transform? cachedTransform;

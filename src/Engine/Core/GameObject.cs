@@ -8,6 +8,12 @@ public sealed class GameObject : EngineObject
     bool activeInHierarchyCache;
     int layerValue;
 
+    // The contact callbacks any component here overrides, and the length and last entry of the component list
+    // it was worked out from: components are only ever appended or removed, so a change shows in one of the two.
+    internal int contactCallbacks;
+    internal int contactCallbacksCount = -1;
+    internal Component? contactCallbacksLast;
+
     // The scene's chain of roots, while this object is one.
     internal Scene? rootOf;
     internal GameObject? previousRoot, nextRoot;

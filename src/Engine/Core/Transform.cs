@@ -14,6 +14,11 @@ public class Transform : Component
     float localRot;
     Vector2 localScl = Vector2.One;
 
+    // The cosine and sine of the local rotation, and the bits of the rotation they were taken for: most world
+    // refreshes follow a move, not a turn, and need no new ones.
+    int trigRotationBits;
+    float cosRotation = 1f, sinRotation;
+
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
     float worldRot;
     Vector2 worldScale = Vector2.One;
@@ -233,8 +238,15 @@ public class Transform : Component
     void Refresh()
     {
         if (!worldDirty) return;
-        float rad = localRot * MathF.PI / 180f;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        int bits = BitConverter.SingleToInt32Bits(localRot);
+        if (bits != trigRotationBits)
+        {
+            float rad = localRot * MathF.PI / 180f;
+            cosRotation = MathF.Cos(rad);
+            sinRotation = MathF.Sin(rad);
+            trigRotationBits = bits;
+        }
+        float cos = cosRotation, sin = sinRotation;
         var local = new Matrix3x2(
             cos * localScl.X, sin * localScl.X,
             -sin * localScl.Y, cos * localScl.Y,

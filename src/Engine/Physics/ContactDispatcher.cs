@@ -170,12 +170,12 @@ internal sealed class ContactDispatcher
     /// <summary>Hands a message to every live, enabled component of the object that listens for it.</summary>
     static void SendTo<T>(GameObject go, int bit, T message, Action<Component, T> deliver)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy) return;
+        if ((ContactCallbacks.Of(go) & bit) == 0 || go.IsDestroyed || !go.activeInHierarchy) return;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.enabledCalled || c.IsDestroyed || (ContactCallbacks.Of(c.GetType()) & bit) == 0) continue;
+            if ((ContactCallbacks.Of(c) & bit) == 0 || !c.enabledCalled || c.IsDestroyed) continue;
             var profiler = App.Current?.Profiler;
             long b0 = profiler is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             try { deliver(c, message); }
@@ -201,9 +201,10 @@ internal sealed class ContactDispatcher
 
     static bool Wants(GameObject go, int bit)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy) return false;
-        foreach (var c in go.components)
-            if (c.enabledCalled && (ContactCallbacks.Of(c.GetType()) & bit) != 0) return true;
+        if ((ContactCallbacks.Of(go) & bit) == 0 || go.IsDestroyed || !go.activeInHierarchy) return false;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if ((ContactCallbacks.Of(list[i]) & bit) != 0 && list[i].enabledCalled) return true;
         return false;
     }
 

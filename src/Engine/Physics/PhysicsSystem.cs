@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Spinward.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -25,6 +26,9 @@ internal sealed class PhysicsSystem : IEngineSystem
 
     static PhysicsSystem? cached;
 
+    /// <summary>Worlds made from now on use Aether's own broad phase: benchmarks measure ours against it.</summary>
+    internal static bool aetherBroadPhase;
+
     public readonly World world;
     public readonly ContactDispatcher contacts;
     public readonly PhysicsQueries queries;
@@ -39,7 +43,7 @@ internal sealed class PhysicsSystem : IEngineSystem
     PhysicsSystem(App app)
     {
         this.app = app;
-        world = new World(AVector2.Zero);
+        world = new World(aetherBroadPhase ? new DynamicTreeBroadPhase() : new BroadPhase()) { Gravity = AVector2.Zero };
         contacts = new ContactDispatcher(world);
         queries = new PhysicsQueries(this);
         filter = new CollisionFilter(app, world);

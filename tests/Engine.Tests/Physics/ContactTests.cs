@@ -248,4 +248,25 @@ public sealed class ContactTests
         Assert.Equal("TriggerEnter:coin", hitboxLog.events[0]);
         Assert.Equal("TriggerEnter:coin", heroLog.events[0]);
     }
+
+    sealed class Quiet : Component { }
+
+    // Who listens on an object is worked out once and kept: a listener that takes a removed component's place
+    // (the list as long as before) must still be found.
+    [Fact]
+    public void A_listener_added_while_touching_gets_the_stay_callbacks()
+    {
+        using var game = new PhysicsGame();
+        var ball = PhysicsGame.Circle("ball", Vector2.Zero, 0.5f, trigger: true, RigidbodyType2D.Dynamic);
+        PhysicsGame.Circle("zone", new Vector2(0.3f, 0f), 0.5f, trigger: true);
+        var quiet = ball.AddComponent<Quiet>();
+        game.Steps(5);
+        EngineObject.Destroy(quiet);
+        game.Steps(1);
+
+        var log = ball.AddComponent<ContactLog>();
+        game.Steps(3);
+
+        Assert.Equal(3, log.Count("TriggerStay"));
+    }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Spinward.Engine.Physics;
+
+/// <summary>
+/// The fat boxes of the broad phase side by side in plain arrays, for finding which boxes meet a moved one: a
+/// scene holds a few hundred proxies at most, and testing eight boxes to an instruction beats a walk down a tree
+/// that has to be rebalanced whenever something moves. A move is four numbers written; a removal moves the last
+/// box into the gap. The test is Aether's own, so a box that is not a number meets everything, as it does there.
+/// </summary>
+internal sealed class BroadPhaseBoxes
+{
+    float[] minX = new float[16], minY = new float[16], maxX = new float[16], maxY = new float[16];
+    int[] idAt = new int[16];
+    int[] slotOf = new int[16];
+    int count;
+
+    public void Add(int id, ref AABB box)
+    {
+        if (count == idAt.Length)
+        {
+            int size = count * 2;
+            Array.Resize(ref minX, size);
+            Array.Resize(ref minY, size);
+            Array.Resize(ref maxX, size);
+            Array.Resize(ref maxY, size);
+            Array.Resize(ref idAt, size);
+        }
+        if (id >= slotOf.Length) Array.Resize(ref slotOf, Math.Max(slotOf.Length * 2, id + 1));
+        slotOf[id] = count;
+        idAt[count] = id;
+        Write(count++, ref box);
+    }
+
+    public void Remove(int id)
+    {
+        int slot = slotOf[id];
+        int last = --count;
+        if (slot != last)
+        {
+            int moved = idAt[last];
+            idAt[slot] = moved;
+            slotOf[moved] = slot;
+            minX[slot] = minX[last];
+            minY[slot] = minY[last];
+            maxX[slot] = maxX[last];
+            maxY[slot] = maxY[last];
+        }
+    }
+
+    public void Move(int id, ref AABB box) => Write(slotOf[id], ref box);
+
+    void Write(int slot, ref AABB box)
+    {
+        minX[slot] = box.LowerBound.X;
+        minY[slot] = box.LowerBound.Y;
+        maxX[slot] = box.UpperBound.X;
+        maxY[slot] = box.UpperBound.Y;
+    }
+
+    /// <summary>Tells the broad phase of every other box that meets the box of proxy <paramref name="id"/>.</summary>
+    public void Overlapping(int id, BroadPhase into)
+    {
+        int self = slotOf[id];
+        float lx = minX[self], ly = minY[self], ux = maxX[self], uy = maxY[self];
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vlx = Vector256.Create(lx);
+            var vly = Vector256.Create(ly);
+            var vux = Vector256.Create(ux);
+            var vuy = Vector256.Create(uy);
+            for (; i + Vector256<float>.Count <= count; i += Vector256<float>.Count)
+            {
+                // Apart when one lies wholly beyond the other on either axis; the same comparisons as Aether's.
+                var apart = Vector256.GreaterThan(Vector256.Create(minX, i), vux)
+                    | Vector256.GreaterThan(Vector256.Create(minY, i), vuy)
+                    | Vector256.GreaterThan(vlx, Vector256.Create(maxX, i))
+                    | Vector256.GreaterThan(vly, Vector256.Create(maxY, i));
+                uint meets = ~apart.ExtractMostSignificantBits() & 0xFFu;
+                while (meets != 0)
+                {
+                    int slot = i + BitOperations.TrailingZeroCount(meets);
+                    meets &= meets - 1;
+                    if (slot != self) into.AddPair(id, idAt[slot]);
+                }
+            }
+        }
+        for (; i < count; i++)
+        {
+            if (i == self) continue;
+            if (minX[i] > ux || minY[i] > uy || lx > maxX[i] || ly > maxY[i]) continue;
+            into.AddPair(id, idAt[i]);
+        }
+    }
+
+    /// <summary>Every box again from the tree, after the world's origin moved.</summary>
+    public void Rebuild(DynamicTree<FixtureProxy> tree)
+    {
+        for (int slot = 0; slot < count; slot++)
+        {
+            tree.GetFatAABB(idAt[slot], out var box);
+            Write(slot, ref box);
+        }
+    }
+}

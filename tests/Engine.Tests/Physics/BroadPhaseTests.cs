@@ -1,0 +1,189 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using Spinward.Engine.Physics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Spinward.Engine.Tests.Physics;
+
+public sealed class BroadPhaseTests
+{
+    /// <summary>
+    /// The same proxies made, moved, teleported, touched and removed in our broad phase and in Aether's own: every
+    /// id, every reported pair in its order, every overlap test and the order a box query reports in must agree,
+    /// or contacts would be made in another order and play would change.
+    /// </summary>
+    [Fact]
+    public void Reports_what_Aethers_own_broad_phase_reports_in_the_same_order()
+    {
+        var ours = new BroadPhase();
+        var theirs = new DynamicTreeBroadPhase();
+        var random = new Random(7);
+        var live = new List<(int id, AVector2 centre, AVector2 half)>();
+        var oursPairs = new List<(int, int)>();
+        var theirPairs = new List<(int, int)>();
+        BroadphaseDelegate toOurs = (a, b) => oursPairs.Add((a, b));
+        BroadphaseDelegate toTheirs = (a, b) => theirPairs.Add((a, b));
+
+        AABB Box(AVector2 centre, AVector2 half) => new(centre - half, centre + half);
+        float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
+
+        void Add()
+        {
+            // Mostly enemy-sized, some blades far out, now and then a wall or a screen-wide trigger.
+            var half = random.Next(12) == 0 ? new AVector2(Range(3f, 8f), Range(0.05f, 6f)) : new AVector2(Range(0.05f, 0.4f), Range(0.05f, 0.4f));
+            var centre = new AVector2(Range(-4f, 4f), Range(-7f, 7f));
+            var box = Box(centre, half);
+            int id = ours.AddProxy(ref box);
+            Assert.Equal(theirs.AddProxy(ref box), id);
+            live.Add((id, centre, half));
+        }
+
+        for (int i = 0; i < 60; i++) Add();
+        for (int round = 0; round < 400; round++)
+        {
+            for (int i = 0; i < live.Count; i++)
+            {
+                var (id, centre, half) = live[i];
+                int kind = random.Next(10);
+                AVector2 step = kind switch
+                {
+                    0 => new AVector2(Range(-3f, 3f), Range(-3f, 3f)), // a teleport
+                    < 5 => new AVector2(Range(-0.06f, 0.06f), Range(-0.06f, 0.06f)),
+                    _ => AVector2.Zero,
+                };
+                if (step == AVector2.Zero && kind != 9) continue;
+                centre += step;
+                var box = Box(centre, half);
+                // A body moved by the solver sweeps; a teleported one has no displacement.
+                var displacement = kind == 0 ? AVector2.Zero : step;
+                ours.MoveProxy(id, ref box, displacement);
+                theirs.MoveProxy(id, ref box, displacement);
+                if (kind == 9)
+                {
+                    ours.TouchProxy(id);
+                    theirs.TouchProxy(id);
+                }
+                live[i] = (id, centre, half);
+            }
+            if (random.Next(3) == 0 && live.Count > 10)
+            {
+                int at = random.Next(live.Count);
+                ours.RemoveProxy(live[at].id);
+                theirs.RemoveProxy(live[at].id);
+                live.RemoveAt(at);
+            }
+            if (random.Next(3) == 0) Add();
+
+            oursPairs.Clear();
+            theirPairs.Clear();
+            ours.UpdatePairs(toOurs);
+            theirs.UpdatePairs(toTheirs);
+            Assert.Equal(theirPairs, oursPairs);
+            Assert.Equal(theirs.ProxyCount, ours.ProxyCount);
+
+            for (int k = 0; k < 20; k++)
+            {
+                int a = live[random.Next(live.Count)].id, b = live[random.Next(live.Count)].id;
+                Assert.Equal(theirs.TestOverlap(a, b), ours.TestOverlap(a, b));
+            }
+            var probe = Box(new AVector2(Range(-4f, 4f), Range(-7f, 7f)), new AVector2(1.5f, 1.5f));
+            Assert.Equal(QueryOrder(theirs, probe), QueryOrder(ours, probe));
+        }
+    }
+
+    /// <summary>
+    /// Two worlds made alike, one on our broad phase and one on Aether's: bodies of every kind on layers that
+    /// meet or not, sensors, collision groups, teleports and pushes. Contacts must begin in the same order and
+    /// every body must end every step on the very same bits.
+    /// </summary>
+    [Fact]
+    public void A_world_on_it_plays_exactly_as_on_Aethers_own()
+    {
+        var ours = new World(new BroadPhase()) { Gravity = AVector2.Zero };
+        var theirs = new World(new DynamicTreeBroadPhase()) { Gravity = AVector2.Zero };
+        var oursBegun = new List<(object?, object?)>();
+        var theirBegun = new List<(object?, object?)>();
+        ours.ContactManager.BeginContact = c => { oursBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
+        theirs.ContactManager.BeginContact = c => { theirBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
+        var random = new Random(11);
+        float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
+
+        var bodies = new List<(Body ours, Body theirs)>();
+        for (int i = 0; i < 70; i++)
+        {
+            var kind = i < 6 ? BodyType.Static : i < 16 ? BodyType.Kinematic : BodyType.Dynamic;
+            var at = new AVector2(Range(-3f, 3f), Range(-5f, 5f));
+            float radius = Range(0.1f, 0.35f);
+            bool sensor = random.Next(4) == 0;
+            var layer = (Category)(1 << random.Next(4));
+            // Layer 1 ignores layer 4; everything else meets.
+            var mask = layer == Category.Cat1 ? Category.All & ~Category.Cat4 : layer == Category.Cat4 ? Category.All & ~Category.Cat1 : Category.All;
+            short group = (short)(random.Next(8) switch { 0 => 1, 1 => -1, _ => 0 });
+            Body Make(World w)
+            {
+                var body = kind == BodyType.Static && i < 2
+                    ? w.CreateRectangle(8f, 0.3f, 1f, new AVector2(0f, i == 0 ? -5.5f : 5.5f), 0f, BodyType.Static)
+                    : w.CreateCircle(radius, 1f, at, kind);
+                // Some carry a second shape, so one pair of bodies can hold two contacts.
+                if (kind == BodyType.Dynamic && i % 5 == 0) body.CreateCircle(radius * 0.6f, 1f, new AVector2(radius, 0f));
+                foreach (var f in body.FixtureList)
+                {
+                    f.Tag = i;
+                    f.IsSensor = sensor && kind != BodyType.Static;
+                    f.CollisionCategories = layer;
+                    f.CollidesWith = mask;
+                    f.CollisionGroup = group;
+                }
+                body.LinearDamping = 2f;
+                return body;
+            }
+            bodies.Add((Make(ours), Make(theirs)));
+        }
+
+        for (int step = 0; step < 400; step++)
+        {
+            foreach (var (a, b) in bodies)
+            {
+                if (a.BodyType == BodyType.Static) continue;
+                int what = random.Next(8);
+                if (what == 0)
+                {
+                    // A mover setting the transform: a short hop, now and then a jump across the field.
+                    var to = random.Next(10) == 0
+                        ? new AVector2(Range(-3f, 3f), Range(-5f, 5f))
+                        : a.Position + new AVector2(Range(-0.08f, 0.08f), Range(-0.08f, 0.08f));
+                    a.SetTransformIgnoreContacts(ref to, a.Rotation);
+                    b.SetTransformIgnoreContacts(ref to, b.Rotation);
+                }
+                else if (what == 1)
+                {
+                    var v = new AVector2(Range(-2f, 2f), Range(-2f, 2f));
+                    a.LinearVelocity = v;
+                    b.LinearVelocity = v;
+                }
+            }
+            var here = bodies[0].ours.Position;
+            bodies[0].ours.SetTransform(ref here, 0f);
+            here = bodies[0].theirs.Position;
+            bodies[0].theirs.SetTransform(ref here, 0f);
+            ours.Step(0.02f);
+            theirs.Step(0.02f);
+
+            Assert.Equal(theirBegun, oursBegun);
+            Assert.Equal(theirs.ContactCount, ours.ContactCount);
+            foreach (var (a, b) in bodies)
+            {
+                Assert.Equal(b.Position, a.Position);
+                Assert.Equal(b.LinearVelocity, a.LinearVelocity);
+            }
+        }
+        Assert.True(oursBegun.Count > 200, $"only {oursBegun.Count} contacts began");
+    }
+
+    static List<int> QueryOrder(IBroadPhase broadPhase, AABB box)
+    {
+        var found = new List<int>();
+        broadPhase.Query(id => { found.Add(id); return true; }, ref box);
+        return found;
+    }
+}
