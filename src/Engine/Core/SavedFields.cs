@@ -79,9 +79,19 @@ internal sealed class SavedFields
                 if (!f.IsDefined(typeof(KeptWhenReusedAttribute), false)) yield return f;
     }
 
+    // A game compiled ahead of time to native code can neither emit code nor make generic methods for value types
+    // at run time: there fields are copied through reflection and containers through their non-generic faces, which
+    // box what they copy but put back exactly the same.
+    internal static bool dynamicCode = RuntimeFeature.IsDynamicCodeSupported;
+
     // One small method per type that copies each field across, readonly ones included.
     static Action<object, object> Copier(Type type, FieldInfo[] fields)
     {
+        if (!dynamicCode)
+            return (from, to) =>
+            {
+                foreach (var f in fields) f.SetValue(to, f.GetValue(from));
+            };
         {
             var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
             var il = method.GetILGenerator();
@@ -138,12 +148,21 @@ internal sealed class SavedFields
                     maker = open == typeof(List<>) ? nameof(MakeList) : open == typeof(Dictionary<,>) ? nameof(MakeDictionary)
                         : open == typeof(HashSet<>) ? nameof(MakeSet) : null;
                 }
-                var made = maker is null ? null : typeof(Contents).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
-                    .MakeGenericMethod(args!).CreateDelegate<Func<object, Contents>>();
+                var made = maker is null ? null
+                    : !dynamicCode && maker != nameof(MakeSet) ? Untyped(maker, args!)
+                    : typeof(Contents).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
+                        .MakeGenericMethod(args!).CreateDelegate<Func<object, Contents>>();
                 factories[type] = made;
                 return made;
             }
         }
+
+        static Func<object, Contents> Untyped(string maker, Type[] args) => maker switch
+        {
+            nameof(MakeArray) => value => new UntypedArrayContents((Array)value, args[0]),
+            nameof(MakeList) => value => new UntypedListContents((System.Collections.IList)value, args[0]),
+            _ => value => new UntypedDictionaryContents((System.Collections.IDictionary)value, args[1]),
+        };
 
         static Contents MakeArray<T>(object value) => new ArrayContents<T>((T[])value);
         static Contents MakeList<T>(object value) => new ListContents<T>((List<T>)value);
@@ -191,6 +210,51 @@ internal sealed class SavedFields
 
         protected override IEnumerable<object?> Items() => saved.Select(p => (object?)p.Value);
         protected override Type ItemType => typeof(TValue);
+    }
+
+    sealed class UntypedArrayContents(Array array, Type itemType) : Contents
+    {
+        readonly Array saved = (Array)array.Clone();
+        public override void Restore() => Array.Copy(saved, array, saved.Length);
+        protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedListContents(System.Collections.IList list, Type itemType) : Contents
+    {
+        readonly object?[] saved = list.Cast<object?>().ToArray();
+
+        public override void Restore()
+        {
+            list.Clear();
+            foreach (var item in saved) list.Add(item);
+        }
+
+        protected override IEnumerable<object?> Items() => saved;
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedDictionaryContents(System.Collections.IDictionary dictionary, Type valueType) : Contents
+    {
+        readonly System.Collections.DictionaryEntry[] saved = Entries(dictionary);
+
+        // Through the dictionary's own enumerator, whose items are entries (a plain enumeration yields pairs).
+        static System.Collections.DictionaryEntry[] Entries(System.Collections.IDictionary dictionary)
+        {
+            var entries = new System.Collections.DictionaryEntry[dictionary.Count];
+            var each = dictionary.GetEnumerator();
+            for (int i = 0; each.MoveNext(); i++) entries[i] = each.Entry;
+            return entries;
+        }
+
+        public override void Restore()
+        {
+            dictionary.Clear();
+            foreach (var entry in saved) dictionary.Add(entry.Key, entry.Value);
+        }
+
+        protected override IEnumerable<object?> Items() => saved.Select(e => e.Value);
+        protected override Type ItemType => valueType;
     }
 
     sealed class SetContents<T>(HashSet<T> set) : Contents
