@@ -9,18 +9,23 @@ public static class GameProcess
     /// The precompiled copy a Release run makes; the plain Release output, or the copy beside the benchmark, only
     /// when there is none.
     /// </summary>
-    public static string Executable()
+    public static string Executable() => Precompiled() ?? Built() ?? Path.Combine(AppContext.BaseDirectory, "Spinward.dll");
+
+    /// <summary>The precompiled copy in src/Spinward/obj/precompiled/, if one was made.</summary>
+    public static string? Precompiled() => InRepository(Path.Combine("src", "Spinward", "obj", "precompiled", "Spinward"));
+
+    /// <summary>Spinward.dll of the Release build in src/Spinward/bin/, started through `dotnet`.</summary>
+    public static string? Built() => InRepository(Path.Combine("src", "Spinward", "bin", "Release", "net10.0", "Spinward.dll"));
+
+    static string? InRepository(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Spinward.sln"))) continue;
-            string shipped = Path.Combine(dir.FullName, "src", "Spinward", "obj", "precompiled", "Spinward");
-            if (File.Exists(shipped)) return shipped;
-            string built = Path.Combine(dir.FullName, "src", "Spinward", "bin", "Release", "net10.0", "Spinward.dll");
-            if (File.Exists(built)) return built;
-            break;
+            string path = Path.Combine(dir.FullName, relative);
+            return File.Exists(path) ? path : null;
         }
-        return Path.Combine(AppContext.BaseDirectory, "Spinward.dll");
+        return null;
     }
 
     /// <summary>A start of the game with these arguments, its output and errors read by the caller.</summary>

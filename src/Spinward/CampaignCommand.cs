@@ -29,14 +29,15 @@ public static class CampaignCommand
 
     public static int Run(CampaignOptions options)
     {
-        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does; blank and
+        // coarse, which they must be told before the workers start.
+        HeadlessRun.Quiet();
         GameBoot.StartEarly();
         Log.ToStderr = options.Trace || options.Verbose;
         Game.State.RunState.Reset();
         var backend = new HeadlessBackend(frameSeconds: FrameSeconds);
         var bot = new CampaignBot();
         backend.ScriptedInput.BeforeRead = bot.Drive;
-        HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         options.Ads.Apply();

@@ -34,7 +34,7 @@ public readonly record struct FrameRate(int? Fps)
     public static FrameRate FromConfig(Configuration config)
     {
         var section = config.Section<DisplaySection>(SectionName);
-        if (section.fps is not { } value || value.ValueKind == JsonValueKind.Null) return VSync;
+        if (section.fps is not JsonElement value || value.ValueKind == JsonValueKind.Null) return VSync;
         string? text = value.ValueKind switch
         {
             JsonValueKind.Number => value.GetRawText(),
@@ -53,8 +53,10 @@ public readonly record struct FrameRate(int? Fps)
         int n => n.ToString(CultureInfo.InvariantCulture) + " fps",
     };
 
+    // Any JSON value binds to object as a JsonElement; held as object, the binding needs no code made for a
+    // nullable struct, which the native copy could not make at run time.
     sealed class DisplaySection
     {
-        public JsonElement? fps { get; set; }
+        public object? fps { get; set; }
     }
 }

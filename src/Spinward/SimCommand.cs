@@ -37,7 +37,9 @@ public static class SimCommand
     public static int Run(SimOptions options)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The pictures and sounds are made on worker threads while the engine starts, as the game does.
+        // The pictures and sounds are made on worker threads while the engine starts, as the game does; blank and
+        // coarse, which they must be told before the workers start.
+        HeadlessRun.Quiet();
         GameBoot.StartEarly();
         Log.ToStderr = options.Verbose;
         errors = 0;
@@ -47,7 +49,6 @@ public static class SimCommand
         var backend = new HeadlessBackend(frameSeconds: frameSeconds);
         var bot = options.Bot ? new LevelBot(tapRevives: !options.NoRevive) { DieAtKill = options.DieAtKill } : null;
 
-        HeadlessRun.Quiet();
         Game.Ads.Network.AdsSettings.FillRateOverride = options.AdFill;
         Game.Sdk.MetricsSettings.BaseUrlOverride = options.MetricsUrl;
         options.Ads.Apply();

@@ -13,13 +13,27 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
     public KeyframeTrack(string path, string property, Keyframe<T>[] keys, Func<T, T, float, T>? blend, Func<GameObject, Action<T>?> binder)
         : base(path, property)
     {
-        // Stable, so two keys at one time keep their written order: a jump.
-        this.keys = keys.OrderBy(k => k.time).ToArray();
+        this.keys = SortedByTime(keys);
         this.blend = blend;
         this.binder = binder;
     }
 
     public override float endTime => keys[^1].time;
+
+    // Stable, so two keys at one time keep their written order: a jump. A clip has a handful of keys, and an
+    // insertion sort of its own costs the start-up no sorter compiled at run time for each key type.
+    static Keyframe<T>[] SortedByTime(Keyframe<T>[] written)
+    {
+        var sorted = (Keyframe<T>[])written.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].time.CompareTo(key.time) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        return sorted;
+    }
 
     public T Evaluate(float time)
     {

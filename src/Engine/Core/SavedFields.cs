@@ -12,10 +12,11 @@ namespace Spinward.Engine.Core;
 internal sealed class SavedFields
 {
     /// <summary>
-    /// Whether fields are copied by a small method made at run time for each type. Where code cannot be made
-    /// (a native build), each field is set through reflection instead, from values boxed once when saved.
+    /// Whether code can be made at run time: a small copier per type, and savers made generic over a container's
+    /// items. A game compiled ahead of time to native code can do neither: there each field is set through
+    /// reflection from a value boxed once when saved, and containers go through their non-generic faces.
     /// </summary>
-    internal static bool generatedCopiers = RuntimeFeature.IsDynamicCodeSupported;
+    internal static bool dynamicCode = RuntimeFeature.IsDynamicCodeSupported;
 
     readonly object target;
     // With a made copier: a copy of the object, copied back whole. Without: each field's value, in the plan's order.
@@ -40,7 +41,7 @@ internal sealed class SavedFields
         var plan = PlanFor(target.GetType());
         object? copy = null;
         object?[]? values = null;
-        if (generatedCopiers)
+        if (dynamicCode)
         {
             copy = RuntimeHelpers.GetUninitializedObject(plan.type);
             plan.Copier(target, copy);
@@ -144,7 +145,7 @@ internal sealed class SavedFields
         public static Contents? Of(object value, ref List<SavedFields>? owned)
         {
             Contents kept;
-            if (!generatedCopiers && Untyped(value) is { } untyped) kept = untyped;
+            if (!dynamicCode && Untyped(value) is { } untyped) kept = untyped;
             else if (Factory(value.GetType()) is { } make) kept = make(value);
             else return null;
             // Objects a container holds that belong to the component go back too (a player's clip states).

@@ -79,6 +79,23 @@ public sealed class AnimationClipTests
         Assert.Equal(0.75f, new AnimationClip("c").Scale("", (0.75f, 2f), (0f, 1f)).length);
     }
 
+    [Theory]
+    // Written out of order, two keys at 0.5: sorted by time, the two keep their written order, a jump from 1 to 3.
+    [InlineData(0.25f, 0.5f)]
+    [InlineData(0.5f, 3f)]
+    [InlineData(0.75f, 4f)]
+    public void Keys_sort_by_time_and_two_at_one_time_keep_their_written_order(float time, float scale)
+    {
+        using var game = new TestGame();
+        var go = new GameObject("Jump");
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip("Jump", 1f).Scale("", (1f, 5f), (0.5f, 1f), (0.5f, 3f), (0f, 0f)));
+
+        player.Sample("Jump", time);
+
+        Assert.Equal(scale, go.transform.localScale.X, 4);
+    }
+
     [Fact]
     public void Colour_track_tints_every_coloured_component_and_constant_keys_step()
     {

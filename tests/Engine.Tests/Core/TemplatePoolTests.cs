@@ -169,13 +169,13 @@ public sealed class TemplatePoolTests
 
     sealed class CopierSwitch(bool before) : IDisposable
     {
-        public void Dispose() => SavedFields.generatedCopiers = before;
+        public void Dispose() => SavedFields.dynamicCode = before;
     }
 
     static CopierSwitch CopiersMade(bool made)
     {
-        var switched = new CopierSwitch(SavedFields.generatedCopiers);
-        SavedFields.generatedCopiers = made;
+        var switched = new CopierSwitch(SavedFields.dynamicCode);
+        SavedFields.dynamicCode = made;
         return switched;
     }
 
@@ -189,9 +189,9 @@ public sealed class TemplatePoolTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_reused_copy_reads_and_behaves_as_a_fresh_one(bool generatedCopiers)
+    public void A_reused_copy_reads_and_behaves_as_a_fresh_one(bool dynamicCode)
     {
-        using var copiers = CopiersMade(generatedCopiers);
+        using var copiers = CopiersMade(dynamicCode);
         var (game, pooled, fresh) = Game();
         using var _ = game;
         new GameObject("Before");
@@ -337,9 +337,9 @@ public sealed class TemplatePoolTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm(bool generatedCopiers)
+    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm(bool dynamicCode)
     {
-        using var copiers = CopiersMade(generatedCopiers);
+        using var copiers = CopiersMade(dynamicCode);
         var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
         using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
         var spark = new Template("Spark", () =>
