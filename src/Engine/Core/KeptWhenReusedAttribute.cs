@@ -5,4 +5,4 @@ namespace Spinward.Engine.Core;
 /// was built: buffers whose contents nothing reads past a count that is reset, so keeping them saves making them.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-internal sealed class KeptWhenReusedAttribute : Attribute;
+public sealed class KeptWhenReusedAttribute : Attribute;

@@ -5,4 +5,4 @@ namespace Spinward.Engine.Core;
 /// is reused, its fields go back to their values from when the object was built, as the component's own do.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-internal sealed class ResetWithOwnerAttribute : Attribute;
+public sealed class ResetWithOwnerAttribute : Attribute;

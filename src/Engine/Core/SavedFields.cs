@@ -11,17 +11,27 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class SavedFields
 {
+    /// <summary>
+    /// Whether code can be made at run time: a small copier per type, and savers made generic over a container's
+    /// items. A game compiled ahead of time to native code can do neither: there each field is set through
+    /// reflection from a value boxed once when saved, and containers go through their non-generic faces.
+    /// </summary>
+    internal static bool dynamicCode = RuntimeFeature.IsDynamicCodeSupported;
+
     readonly object target;
-    readonly object copy;
-    readonly Action<object, object> copyFields;
+    // With a made copier: a copy of the object, copied back whole. Without: each field's value, in the plan's order.
+    readonly object? copy;
+    readonly object?[]? values;
+    readonly Plan plan;
     readonly Contents[] contents;
     readonly SavedFields[] owned;
 
-    SavedFields(object target, object copy, Action<object, object> copyFields, Contents[] contents, SavedFields[] owned)
+    SavedFields(object target, object? copy, object?[]? values, Plan plan, Contents[] contents, SavedFields[] owned)
     {
         this.target = target;
         this.copy = copy;
-        this.copyFields = copyFields;
+        this.values = values;
+        this.plan = plan;
         this.contents = contents;
         this.owned = owned;
     }
@@ -29,8 +39,18 @@ internal sealed class SavedFields
     public static SavedFields Of(object target)
     {
         var plan = PlanFor(target.GetType());
-        var copy = RuntimeHelpers.GetUninitializedObject(plan.type);
-        plan.copy(target, copy);
+        object? copy = null;
+        object?[]? values = null;
+        if (dynamicCode)
+        {
+            copy = RuntimeHelpers.GetUninitializedObject(plan.type);
+            plan.Copier(target, copy);
+        }
+        else
+        {
+            values = new object?[plan.fields.Length];
+            for (int i = 0; i < values.Length; i++) values[i] = plan.fields[i].GetValue(target);
+        }
         List<Contents>? contents = null;
         List<SavedFields>? owned = null;
         foreach (var field in plan.references)
@@ -40,21 +60,35 @@ internal sealed class SavedFields
             if (Contents.Of(value, ref owned) is { } kept) (contents ??= new()).Add(kept);
             else if (IsOwned(value)) (owned ??= new()).Add(Of(value));
         }
-        return new SavedFields(target, copy, plan.copy, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
+        return new SavedFields(target, copy, values, plan, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
     }
 
     /// <summary>Puts every field, and what its containers held, back as it was.</summary>
     public void Restore()
     {
-        copyFields(copy, target);
+        if (copy is not null) plan.Copier(copy, target);
+        else
+        {
+            // Setting a value type from its saved box copies it in place: nothing is allocated.
+            var fields = plan.fields;
+            for (int i = 0; i < fields.Length; i++) fields[i].SetValue(target, values![i]);
+        }
         foreach (var c in contents) c.Restore();
         foreach (var o in owned) o.Restore();
     }
 
     static bool IsOwned(object value) => value.GetType().IsDefined(typeof(ResetWithOwnerAttribute), false);
 
-    /// <summary>What saving a type takes, worked out once: its copier and the fields that may hold a container.</summary>
-    sealed record Plan(Type type, Action<object, object> copy, FieldInfo[] references);
+    /// <summary>What saving a type takes, worked out once: its fields, those that may hold a container, and its copier when made.</summary>
+    sealed class Plan(Type type, FieldInfo[] fields, FieldInfo[] references)
+    {
+        public readonly Type type = type;
+        public readonly FieldInfo[] fields = fields;
+        public readonly FieldInfo[] references = references;
+        Action<object, object>? copier;
+
+        public Action<object, object> Copier => copier ??= MakeCopier(type, fields);
+    }
 
     static readonly Dictionary<Type, Plan> plans = new();
 
@@ -66,7 +100,7 @@ internal sealed class SavedFields
             var fields = Fields(type).ToArray();
             var references = fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)
                 && !typeof(EngineObject).IsAssignableFrom(f.FieldType) && !typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();
-            var plan = new Plan(type, Copier(type, fields), references);
+            var plan = new Plan(type, fields, references);
             plans[type] = plan;
             return plan;
         }
@@ -79,40 +113,28 @@ internal sealed class SavedFields
                 if (!f.IsDefined(typeof(KeptWhenReusedAttribute), false)) yield return f;
     }
 
-    // A game compiled ahead of time to native code can neither emit code nor make generic methods for value types
-    // at run time: there fields are copied through reflection and containers through their non-generic faces, which
-    // box what they copy but put back exactly the same.
-    internal static bool dynamicCode = RuntimeFeature.IsDynamicCodeSupported;
-
     // One small method per type that copies each field across, readonly ones included.
-    static Action<object, object> Copier(Type type, FieldInfo[] fields)
+    static Action<object, object> MakeCopier(Type type, FieldInfo[] fields)
     {
-        if (!dynamicCode)
-            return (from, to) =>
-            {
-                foreach (var f in fields) f.SetValue(to, f.GetValue(from));
-            };
+        var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var f in fields)
         {
-            var method = new DynamicMethod("CopyFields_" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(SavedFields).Module, skipVisibility: true);
-            var il = method.GetILGenerator();
-            var from = il.DeclareLocal(type);
-            var to = il.DeclareLocal(type);
-            il.Emit(OpCodes.Ldarg_0);
-            il.Emit(OpCodes.Castclass, type);
-            il.Emit(OpCodes.Stloc, from);
-            il.Emit(OpCodes.Ldarg_1);
-            il.Emit(OpCodes.Castclass, type);
-            il.Emit(OpCodes.Stloc, to);
-            foreach (var f in fields)
-            {
-                il.Emit(OpCodes.Ldloc, to);
-                il.Emit(OpCodes.Ldloc, from);
-                il.Emit(OpCodes.Ldfld, f);
-                il.Emit(OpCodes.Stfld, f);
-            }
-            il.Emit(OpCodes.Ret);
-            return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
         }
+        il.Emit(OpCodes.Ret);
+        return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
     }
 
     /// <summary>What a list, array or dictionary held, put back into the same container.</summary>
@@ -122,13 +144,28 @@ internal sealed class SavedFields
 
         public static Contents? Of(object value, ref List<SavedFields>? owned)
         {
-            if (Factory(value.GetType()) is not { } make) return null;
-            var kept = make(value);
+            Contents kept;
+            if (!dynamicCode && Untyped(value) is { } untyped) kept = untyped;
+            else if (Factory(value.GetType()) is { } make) kept = make(value);
+            else return null;
             // Objects a container holds that belong to the component go back too (a player's clip states).
             if (kept.MayHoldOwned)
                 foreach (var item in kept.Items())
                     if (item is not null && item is not EngineObject && IsOwned(item)) (owned ??= new()).Add(SavedFields.Of(item));
             return kept;
+        }
+
+        // Without code made at run time a generic saver cannot be made for a value type's container: arrays,
+        // lists and dictionaries are saved through their untyped interfaces, each item boxed once when saved.
+        static Contents? Untyped(object value)
+        {
+            var type = value.GetType();
+            if (value is Array array && type.GetArrayRank() == 1) return new UntypedArray(array, type.GetElementType()!);
+            if (!type.IsGenericType) return null;
+            var open = type.GetGenericTypeDefinition();
+            if (open == typeof(List<>)) return new UntypedList((System.Collections.IList)value, type.GetGenericArguments()[0]);
+            if (open == typeof(Dictionary<,>)) return new UntypedDictionary((System.Collections.IDictionary)value, type.GetGenericArguments()[1]);
+            return null;
         }
 
         static readonly Dictionary<Type, Func<object, Contents>?> factories = new();
@@ -148,21 +185,12 @@ internal sealed class SavedFields
                     maker = open == typeof(List<>) ? nameof(MakeList) : open == typeof(Dictionary<,>) ? nameof(MakeDictionary)
                         : open == typeof(HashSet<>) ? nameof(MakeSet) : null;
                 }
-                var made = maker is null ? null
-                    : !dynamicCode && maker != nameof(MakeSet) ? Untyped(maker, args!)
-                    : typeof(Contents).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
-                        .MakeGenericMethod(args!).CreateDelegate<Func<object, Contents>>();
+                var made = maker is null ? null : typeof(Contents).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(args!).CreateDelegate<Func<object, Contents>>();
                 factories[type] = made;
                 return made;
             }
         }
-
-        static Func<object, Contents> Untyped(string maker, Type[] args) => maker switch
-        {
-            nameof(MakeArray) => value => new UntypedArrayContents((Array)value, args[0]),
-            nameof(MakeList) => value => new UntypedListContents((System.Collections.IList)value, args[0]),
-            _ => value => new UntypedDictionaryContents((System.Collections.IDictionary)value, args[1]),
-        };
 
         static Contents MakeArray<T>(object value) => new ArrayContents<T>((T[])value);
         static Contents MakeList<T>(object value) => new ListContents<T>((List<T>)value);
@@ -212,51 +240,6 @@ internal sealed class SavedFields
         protected override Type ItemType => typeof(TValue);
     }
 
-    sealed class UntypedArrayContents(Array array, Type itemType) : Contents
-    {
-        readonly Array saved = (Array)array.Clone();
-        public override void Restore() => Array.Copy(saved, array, saved.Length);
-        protected override IEnumerable<object?> Items() => saved.Cast<object?>();
-        protected override Type ItemType => itemType;
-    }
-
-    sealed class UntypedListContents(System.Collections.IList list, Type itemType) : Contents
-    {
-        readonly object?[] saved = list.Cast<object?>().ToArray();
-
-        public override void Restore()
-        {
-            list.Clear();
-            foreach (var item in saved) list.Add(item);
-        }
-
-        protected override IEnumerable<object?> Items() => saved;
-        protected override Type ItemType => itemType;
-    }
-
-    sealed class UntypedDictionaryContents(System.Collections.IDictionary dictionary, Type valueType) : Contents
-    {
-        readonly System.Collections.DictionaryEntry[] saved = Entries(dictionary);
-
-        // Through the dictionary's own enumerator, whose items are entries (a plain enumeration yields pairs).
-        static System.Collections.DictionaryEntry[] Entries(System.Collections.IDictionary dictionary)
-        {
-            var entries = new System.Collections.DictionaryEntry[dictionary.Count];
-            var each = dictionary.GetEnumerator();
-            for (int i = 0; each.MoveNext(); i++) entries[i] = each.Entry;
-            return entries;
-        }
-
-        public override void Restore()
-        {
-            dictionary.Clear();
-            foreach (var entry in saved) dictionary.Add(entry.Key, entry.Value);
-        }
-
-        protected override IEnumerable<object?> Items() => saved.Select(e => e.Value);
-        protected override Type ItemType => valueType;
-    }
-
     sealed class SetContents<T>(HashSet<T> set) : Contents
     {
         readonly T[] saved = set.ToArray();
@@ -268,5 +251,50 @@ internal sealed class SavedFields
         }
 
         protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+    }
+
+    sealed class UntypedArray(Array array, Type itemType) : Contents
+    {
+        readonly Array saved = (Array)array.Clone();
+        public override void Restore() => Array.Copy(saved, array, saved.Length);
+        protected override IEnumerable<object?> Items() => saved.Cast<object?>();
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedList(System.Collections.IList list, Type itemType) : Contents
+    {
+        readonly object?[] saved = list.Cast<object?>().ToArray();
+
+        public override void Restore()
+        {
+            // Adding a saved box unboxes it into the list: with the list's room kept, nothing is allocated.
+            list.Clear();
+            foreach (var item in saved) list.Add(item);
+        }
+
+        protected override IEnumerable<object?> Items() => saved;
+        protected override Type ItemType => itemType;
+    }
+
+    sealed class UntypedDictionary(System.Collections.IDictionary dictionary, Type valueType) : Contents
+    {
+        readonly System.Collections.DictionaryEntry[] saved = Entries(dictionary);
+
+        static System.Collections.DictionaryEntry[] Entries(System.Collections.IDictionary dictionary)
+        {
+            var entries = new System.Collections.DictionaryEntry[dictionary.Count];
+            var walk = dictionary.GetEnumerator();
+            for (int i = 0; walk.MoveNext(); i++) entries[i] = walk.Entry;
+            return entries;
+        }
+
+        public override void Restore()
+        {
+            dictionary.Clear();
+            foreach (var entry in saved) dictionary.Add(entry.Key, entry.Value);
+        }
+
+        protected override IEnumerable<object?> Items() => saved.Select(e => e.Value);
+        protected override Type ItemType => valueType;
     }
 }

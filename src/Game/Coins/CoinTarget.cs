@@ -28,11 +28,14 @@ internal static class CoinTarget
     /// <summary>The coin's flight: a step a frame until it lands on the target, in the frame it lands.</summary>
     public static IEnumerator Fly(Transform coin, Vector2 target, float speed)
     {
-        while (coin.position != target)
-        {
-            coin.position = MoveTowards(coin.position, target, speed * Time.deltaTime);
-            if (coin.position == target) yield break;
-            yield return null;
-        }
+        while (StepTowards(coin, target, speed)) yield return null;
+    }
+
+    /// <summary>One frame of the flight; false once the coin is on the target.</summary>
+    public static bool StepTowards(Transform coin, Vector2 target, float speed)
+    {
+        if (coin.position == target) return false;
+        coin.position = MoveTowards(coin.position, target, speed * Time.deltaTime);
+        return coin.position != target;
     }
 }

@@ -24,8 +24,9 @@ public class CoinsSpawner : Component
 
     ParticleSystem? burst;
 
-    // Coins fly off in handfuls with every kill; this many built with the level cover the busiest stretch.
-    const int BuiltAhead = 24;
+    // Coins fly off in handfuls with every kill and rest a second before their flight: this many built with the
+    // level cover the busiest stretch of the fullest levels.
+    const int BuiltAhead = 48;
 
     protected override void Awake()
     {

@@ -17,6 +17,11 @@ public class LevelCoin : Component
     public float startMoveDelay = 1f;
 
     CoinSpin spin;
+    // Made with the coin and begun again with each of its lives: a coin that comes back from the pool flies
+    // without making a routine anew.
+    readonly Flight flight;
+
+    public LevelCoin() => flight = new Flight(this);
 
     public int GetAwardPerCoin() => awardPerCoin;
 
@@ -28,15 +33,48 @@ public class LevelCoin : Component
         spin = new CoinSpin(transform);
     }
 
-    protected override void Start() => StartCoroutine(Fly());
+    protected override void Start() => StartCoroutine(flight.Begin());
 
     protected override void Update() => spin.Turn(rotationSpeed * Time.deltaTime);
 
-    IEnumerator Fly()
+    void Land()
     {
-        yield return new WaitForSeconds(coinsSpawner?.GetStartDelay() ?? startMoveDelay);
-        yield return CoinTarget.Fly(transform, targetPosition, coinMoveSpeed);
         if (IsAlive(levelCoins)) levelCoins!.UpdateLevelCoins(awardPerCoin);
         Destroy(gameObject);
+    }
+
+    /// <summary>The rest where the coin fell, then a step a frame to the counter, landing in the frame it arrives.</summary>
+    [ResetWithOwner]
+    sealed class Flight(LevelCoin coin) : IEnumerator
+    {
+        bool resting;
+        [KeptWhenReused] WaitForSeconds? keptWait;
+
+        public object? Current { get; private set; }
+
+        public Flight Begin()
+        {
+            resting = true;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (resting)
+            {
+                resting = false;
+                float seconds = coin.coinsSpawner?.GetStartDelay() ?? coin.startMoveDelay;
+                if (keptWait is null || keptWait.seconds != seconds) keptWait = new WaitForSeconds(seconds);
+                Current = keptWait;
+                return true;
+            }
+            Current = null;
+            if (CoinTarget.StepTowards(coin.transform, coin.targetPosition, coin.coinMoveSpeed)) return true;
+            coin.Land();
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 }

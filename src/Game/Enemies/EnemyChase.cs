@@ -20,6 +20,11 @@ public class EnemyChase : Component
     public CircleCollider2D? circleCollider;
     public Vector2 destination;
 
+    // Made with the enemy and begun again in each of its lives from the pool.
+    readonly Retarget retarget;
+
+    public EnemyChase() => retarget = new Retarget(this);
+
     protected override void Start()
     {
         target ??= FindObjectOfType<PlayerMovement>();
@@ -27,7 +32,7 @@ public class EnemyChase : Component
         circleCollider ??= GetComponentInChildren<CircleCollider2D>();
         if (constantlyChase) return;
         if (target is not null) destination = target.transform.position;
-        StartCoroutine(ResetDestination());
+        StartCoroutine(retarget.Begin());
     }
 
     protected override void Update()
@@ -38,14 +43,35 @@ public class EnemyChase : Component
         transform.position = MoveTowards(transform.position, destination, speed * Time.deltaTime);
     }
 
-    IEnumerator ResetDestination()
+    /// <summary>Every <see cref="destinationResetFrequency"/> seconds, the hero's place becomes the destination.</summary>
+    [ResetWithOwner]
+    sealed class Retarget(EnemyChase chase) : IEnumerator
     {
-        var wait = new WaitForSeconds(destinationResetFrequency);
-        while (true)
+        bool begun;
+        [KeptWhenReused] WaitForSeconds? keptWait;
+
+        public object? Current => keptWait;
+
+        public Retarget Begin()
         {
-            yield return wait;
-            if (IsAlive(target)) destination = target!.transform.position;
+            begun = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                float seconds = chase.destinationResetFrequency;
+                if (keptWait is null || keptWait.seconds != seconds) keptWait = new WaitForSeconds(seconds);
+                return true;
+            }
+            if (IsAlive(chase.target)) chase.destination = chase.target!.transform.position;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     /// <summary>A step of at most <paramref name="maxDistance"/> from the current point, landing exactly on the target.</summary>

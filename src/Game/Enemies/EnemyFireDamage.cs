@@ -22,6 +22,11 @@ public class EnemyFireDamage : Component
     public InnerBlades? blades;
 
     Coroutine? burn;
+    // Made with the enemy and begun again with each hit: a hit that restarts the burn makes nothing new.
+    readonly Burning burning;
+    readonly List<ParticleSystem> flames = new();
+
+    public EnemyFireDamage() => burning = new Burning(this);
 
     protected override void Awake() => enemyHealth ??= GetComponent<EnemyHealth>();
 
@@ -34,7 +39,7 @@ public class EnemyFireDamage : Component
             setReferences = true;
         }
         StopCoroutine(burn);
-        burn = StartCoroutine(Burn());
+        burn = StartCoroutine(burning.Begin());
     }
 
     /// <summary>Damage of one tick: a quarter of the inner ring's attack, truncated, never less than 1.</summary>
@@ -44,19 +49,48 @@ public class EnemyFireDamage : Component
         return damage > 0 ? damage : 1;
     }
 
-    IEnumerator Burn()
+    /// <summary>The burn: flames on, a tick of damage every interval while the duration lasts, then flames off.</summary>
+    [ResetWithOwner]
+    sealed class Burning(EnemyFireDamage fire) : IEnumerator
     {
-        float t = 0f;
-        PlayFire(true);
-        int damage = GetTickDamage();
-        while (t <= burnDuration)
+        bool begun;
+        float t;
+        int damage;
+        [KeptWhenReused] WaitForSeconds? keptWait;
+
+        public object? Current { get; private set; }
+
+        public Burning Begin()
         {
-            enemyHealth?.TakeDamage(damage);
-            t += burnInterval;
-            yield return new WaitForSeconds(burnInterval);
+            begun = false;
+            Current = null;
+            return this;
         }
-        PlayFire(false);
-        burn = null;
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                t = 0f;
+                fire.PlayFire(true);
+                damage = fire.GetTickDamage();
+            }
+            if (t <= fire.burnDuration)
+            {
+                fire.enemyHealth?.TakeDamage(damage);
+                t += fire.burnInterval;
+                if (keptWait is null || keptWait.seconds != fire.burnInterval) keptWait = new WaitForSeconds(fire.burnInterval);
+                Current = keptWait;
+                return true;
+            }
+            fire.PlayFire(false);
+            fire.burn = null;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     // The flames wrap the body: the back flame just behind the sprite, the rest just in front of it.
@@ -78,7 +112,8 @@ public class EnemyFireDamage : Component
     void PlayFire(bool on)
     {
         if (burnParticle is null) return;
-        foreach (var p in burnParticle.GetComponentsInChildren<ParticleSystem>(true))
+        burnParticle.gameObject.GetComponentsInChildren(flames, true);
+        foreach (var p in flames)
         {
             if (on) p.Play();
             else p.Stop();

@@ -24,6 +24,9 @@ public class EnemySpawner : Component
     public Template? enemySimple;
     public Template? enemyFast;
     public Template? rampageEnemy;
+    /// <summary>What the enemies drop when they die, built ahead with them: the loose blade and the rampage pickup.</summary>
+    public Template? looseBlade;
+    public Template? rampagePickup;
     public Transform? enemies;
     public LevelManager? levelManager;
 

@@ -10,11 +10,42 @@ public class KillEffect : Component
 {
     public float lifetime = 1.2f;
 
-    protected override void OnEnable() => StartCoroutine(RemoveWhenDone());
+    // Made with the effect, kept over its lives from the pool.
+    readonly RemoveWhenDone removal;
 
-    IEnumerator RemoveWhenDone()
+    public KillEffect() => removal = new RemoveWhenDone(this);
+
+    protected override void OnEnable() => StartCoroutine(removal.Begin());
+
+    [ResetWithOwner]
+    sealed class RemoveWhenDone(KillEffect effect) : IEnumerator
     {
-        yield return new WaitForSeconds(lifetime);
-        Destroy(gameObject);
+        bool waited;
+        [KeptWhenReused] WaitForSeconds? keptWait;
+
+        public object? Current { get; private set; }
+
+        public RemoveWhenDone Begin()
+        {
+            waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (waited)
+            {
+                Current = null;
+                Destroy(effect.gameObject);
+                return false;
+            }
+            waited = true;
+            if (keptWait is null || keptWait.seconds != effect.lifetime) keptWait = new WaitForSeconds(effect.lifetime);
+            Current = keptWait;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -18,6 +18,8 @@ public class SpecialEnemySpawner : Component
     public Template? enemyBegetor;
     public Template? spikesChase;
     public Template? thirdBossEnemy;
+    /// <summary>What the begetors release, built ahead with them.</summary>
+    public Template? begetorOffspring;
     public Transform? enemies;
     public Transform? player;
     public LevelManager? levelManager;

@@ -23,6 +23,22 @@ public sealed class LevelLoopControler : LevelScript
 
     IWaveRequests Waves => waveRequests ??= new SceneWaveRequests(this);
 
+    protected override void Start() => BuildAheadWhatWavesSend();
+
+    // The opening waves and the biggest repeat group.
+    protected override void PlanWaves()
+    {
+        var kept = waveRequests;
+        waveRequests = Requests;
+        try
+        {
+            AllocateFirstWawe();
+            AllocateSecondWawe();
+            AllocateRepeatWawe(maxRepeatStep + 3);
+        }
+        finally { waveRequests = kept; }
+    }
+
     protected override void Update()
     {
         if (!firstWaveAllocated && levelManager.gameIsStarted)

@@ -38,5 +38,22 @@ public abstract class LevelScript : Component
         levelManager.WinGame();
     }
 
+    /// <summary>Makes every request the level's waves will make, with no other effect: replayed into a plan at load.</summary>
+    protected virtual void PlanWaves() { }
+
+    /// <summary>
+    /// Builds, while the level loads, the enemies its waves will send, so that play takes them from the pool
+    /// instead of making them in the middle of a wave.
+    /// </summary>
+    protected void BuildAheadWhatWavesSend()
+    {
+        var plan = new WavePlan();
+        var kept = requests;
+        requests = plan;
+        try { PlanWaves(); }
+        finally { requests = kept; }
+        plan.BuildAhead(enemySpawner, specialEnemySpawner);
+    }
+
     protected static Vector2 Range(float min, float max) => new(min, max);
 }

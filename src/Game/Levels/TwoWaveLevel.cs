@@ -17,6 +17,14 @@ public abstract class TwoWaveLevel : LevelScript
     public abstract void AllocateFirstWawe();
     public abstract void AllocateSecondWawe();
 
+    protected override void Start() => BuildAheadWhatWavesSend();
+
+    protected override void PlanWaves()
+    {
+        AllocateFirstWawe();
+        AllocateSecondWawe();
+    }
+
     protected override void Update()
     {
         if (!firstWaveAllocated && levelManager.gameIsStarted)

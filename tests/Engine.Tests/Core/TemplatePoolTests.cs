@@ -167,15 +167,31 @@ public sealed class TemplatePoolTests
         "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
     };
 
+    sealed class CopierSwitch(bool before) : IDisposable
+    {
+        public void Dispose() => SavedFields.dynamicCode = before;
+    }
+
+    static CopierSwitch CopiersMade(bool made)
+    {
+        var switched = new CopierSwitch(SavedFields.dynamicCode);
+        SavedFields.dynamicCode = made;
+        return switched;
+    }
+
     static (TestGame game, Template pooled, Template fresh) Game()
     {
         var game = new TestGame(frameSeconds: Time.FixedStep);
         return (game, new Template("Pooled", () => Build("Enemy")) { pooled = true }, new Template("Fresh", () => Build("Enemy")));
     }
 
-    [Fact]
-    public void A_reused_copy_reads_and_behaves_as_a_fresh_one()
+    // Both ways of putting fields back: the copier made at run time, and reflection where code cannot be made.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reused_copy_reads_and_behaves_as_a_fresh_one(bool dynamicCode)
     {
+        using var copiers = CopiersMade(dynamicCode);
         var (game, pooled, fresh) = Game();
         using var _ = game;
         new GameObject("Before");
@@ -318,9 +334,12 @@ public sealed class TemplatePoolTests
 
     // A scene that makes and destroys copies all the time, drawn every frame: once its pool has what the busiest
     // moment needs, a frame allocates nothing, the copies' particles, clips and callbacks included.
-    [Fact]
-    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Making_and_destroying_pooled_copies_allocates_nothing_once_warm(bool dynamicCode)
     {
+        using var copiers = CopiersMade(dynamicCode);
         var backend = new HeadlessBackend(frameSeconds: Time.FixedStep);
         using var app = new App(new AppOptions { Backend = backend, LogToFile = false, DrawHeadless = true });
         var spark = new Template("Spark", () =>

@@ -88,6 +88,8 @@ public sealed class PooledEnemyTests
         "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "listIndex", "slots", "routines",
         "particles", "generation", "startFrame", "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
         "syncedVersion", "system", "body", "host", "<version>k__BackingField",
+        // The wait a routine object made with its component keeps over its lives.
+        "keptWait",
     };
 
     static GameObject Send(Template template, Vector2 at, int health)

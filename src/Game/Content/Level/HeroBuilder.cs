@@ -32,7 +32,7 @@ public static class HeroBuilder
     static readonly Vector2 bladeShadowOffset = new(0.08f, -0.1f);
 
     /// <summary>A dropped blade, waiting on the floor to be swept into the outer ring.</summary>
-    public static Template LooseBlade { get; } = new("CastedBlade", BuildLooseBlade);
+    public static Template LooseBlade { get; } = new("CastedBlade", BuildLooseBlade) { pooled = true };
 
     /// <summary>
     /// The hero at a point, drag handling on (it waits for the level to start), screen keeper off until the start

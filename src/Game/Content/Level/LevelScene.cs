@@ -119,6 +119,8 @@ public static class LevelScene
         spawner.enemySimple = EnemyTemplates.Simple(HeroBuilder.LooseBlade);
         spawner.enemyFast = EnemyTemplates.Fast(HeroBuilder.LooseBlade);
         spawner.rampageEnemy = EnemyTemplates.Rampage();
+        spawner.looseBlade = HeroBuilder.LooseBlade;
+        spawner.rampagePickup = RampagePickup.Template;
         spawner.enemies = enemies.transform;
         spawner.levelManager = manager;
 
@@ -127,6 +129,7 @@ public static class LevelScene
         special.simpleAIChase = SpecialEnemyTemplates.SimpleAIChase();
         special.spikesAIChase = SpecialEnemyTemplates.SpikesAIChase();
         special.enemyBegetor = SpecialEnemyTemplates.EnemyBegetor();
+        special.begetorOffspring = SpecialEnemyTemplates.BegetorOffspring;
         special.spikesChase = SpecialEnemyTemplates.SpikesChase();
         special.thirdBossEnemy = SpecialEnemyTemplates.ThirdBossEnemy();
         special.enemies = enemies.transform;

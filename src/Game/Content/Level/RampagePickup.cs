@@ -22,7 +22,7 @@ public static class RampagePickup
 
     static readonly Color glowColor = Color.FromHex("#FF3B4E").WithAlpha(0.7f);
 
-    public static Template Template { get; } = new("Rampage", Build);
+    public static Template Template { get; } = new("Rampage", Build) { pooled = true };
 
     static GameObject Build()
     {
