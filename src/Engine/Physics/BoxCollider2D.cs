@@ -21,6 +21,8 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    internal override bool KeepsFixtures => true;
+
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
     {
         if (!(sizeValue.X > 0f && sizeValue.Y > 0f))

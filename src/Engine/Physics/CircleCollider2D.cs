@@ -20,6 +20,8 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    internal override bool KeepsFixtures => true;
+
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
     {
         float r = radiusValue * LargestScale(toBody);

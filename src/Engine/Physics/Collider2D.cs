@@ -31,6 +31,21 @@ public abstract class Collider2D : Component
     internal int listIndex = -1;
     internal PhysicsSystem? system;
 
+    // Each change to a collider's shape settings takes a number never used before, so the number with the
+    // matrix into the body names the shapes built from them, across an object's lives from the pool too.
+    static int nextShapeVersion;
+    internal int shapeVersion;
+    internal int builtVersion;
+
+    // The fixtures of the last attach, kept once detached so that attaching again with the same shapes puts them
+    // back instead of building new ones.
+    [KeptWhenReused] internal readonly List<Fixture> spareFixtures = new(1);
+    [KeptWhenReused] internal Matrix3x2 spareToBody;
+    [KeptWhenReused] internal int spareVersion = -1;
+
+    /// <summary>Whether every shape setting goes through a setter that rebuilds, so built fixtures may be kept.</summary>
+    internal virtual bool KeepsFixtures => false;
+
     bool trigger;
     Vector2 offsetValue;
 
@@ -104,6 +119,7 @@ public abstract class Collider2D : Component
     /// <summary>Shape settings changed: rebuilt on the next step or query.</summary>
     protected void Rebuild()
     {
+        shapeVersion = ++nextShapeVersion;
         if (system is not null && isActiveAndEnabled) system.Enqueue(this);
     }
 

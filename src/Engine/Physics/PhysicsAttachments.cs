@@ -91,23 +91,31 @@ internal sealed class PhysicsAttachments
         Matrix3x2.Invert(pose, out var inverse);
         var toBody = ct.localToWorldMatrix * inverse;
 
-        shapeScratch.Clear();
-        // A collider scaled to nothing (a ring shrunk before it spreads) has no extent: degenerate shapes would
-        // give Aether a NaN centroid that overlaps everything. It gets its shapes once it has a size again.
-        if (MathF.Abs(toBody.GetDeterminant()) > 1e-10f) c.BuildShapes(toBody, shapeScratch);
-        foreach (var shape in shapeScratch)
+        if (c.spareFixtures.Count > 0 && c.spareVersion == c.shapeVersion && c.spareToBody == toBody)
         {
-            var f = host.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.isTrigger;
-            f.Friction = FrictionDefault;
-            c.fixtures.Add(f);
-            CollisionFilter.Apply(c, f);
+            // The same shapes as last time: the fixtures go back on. Their proxies are made anew, as a new
+            // fixture's would be; a filter left as it was only skips a touch of a proxy just added, which the
+            // pair search would have found once all the same.
+            foreach (var f in c.spareFixtures)
+            {
+                host.Add(f);
+                Configure(c, f);
+            }
         }
-        shapeScratch.Clear();
+        else
+        {
+            shapeScratch.Clear();
+            // A collider scaled to nothing (a ring shrunk before it spreads) has no extent: degenerate shapes would
+            // give Aether a NaN centroid that overlaps everything. It gets its shapes once it has a size again.
+            if (MathF.Abs(toBody.GetDeterminant()) > 1e-10f) c.BuildShapes(toBody, shapeScratch);
+            foreach (var shape in shapeScratch) Configure(c, host.CreateFixture(shape));
+            shapeScratch.Clear();
+        }
+        c.spareFixtures.Clear();
         c.host = host;
         c.rigidbody = rb;
         c.builtToBody = toBody;
+        c.builtVersion = c.shapeVersion;
         c.syncedVersion = ct.version;
         c.listIndex = colliders.Count;
         colliders.Add(c);
@@ -116,6 +124,15 @@ internal sealed class PhysicsAttachments
             rb.colliders.Add(c);
             BodyKinds.Apply(rb);
         }
+    }
+
+    static void Configure(Collider2D c, Fixture f)
+    {
+        f.Tag = c;
+        f.IsSensor = c.isTrigger;
+        f.Friction = FrictionDefault;
+        c.fixtures.Add(f);
+        CollisionFilter.Apply(c, f);
     }
 
     public void Detach(Collider2D c)
@@ -135,6 +152,18 @@ internal sealed class PhysicsAttachments
             {
                 foreach (var f in c.fixtures)
                     if (f.Body == host) host.Remove(f);
+                // Taken off its body one by one, a fixture can go on again as it is.
+                if (c.KeepsFixtures && c.fixtures.Count > 0)
+                {
+                    bool loose = true;
+                    foreach (var f in c.fixtures) loose &= f.Body is null;
+                    if (loose)
+                    {
+                        c.spareFixtures.AddRange(c.fixtures);
+                        c.spareToBody = c.builtToBody;
+                        c.spareVersion = c.builtVersion;
+                    }
+                }
             }
         }
         c.fixtures.Clear();

@@ -24,6 +24,22 @@ public class AutoShadow : Component
     // A shadow asked to hide before it exists is made hidden.
     bool shown = true;
 
+    /// <summary>
+    /// Makes the shadow object now, while its owner is being built, so that an owner kept for reuse keeps its
+    /// shadow too; it stays hidden until the owner starts. Otherwise the shadow is made when the owner starts.
+    /// </summary>
+    public void MakeShadowObject()
+    {
+        if (transformShadow is not null && IsAlive(transformShadow.gameObject)) return;
+        var go = new GameObject("Shadow");
+        go.SetActive(false);
+        transformShadow = go.transform;
+        transformShadow.SetParent(transform, false);
+        transformShadow.localScale = Vector2.One;
+        transformShadow.localRotation = 0f;
+        spriteRendererShadow = go.AddComponent<SpriteRenderer>();
+    }
+
     protected override void Start()
     {
         spriteRendererCaster ??= GetComponent<SpriteRenderer>();
@@ -32,20 +48,16 @@ public class AutoShadow : Component
             Log.Warning($"{name}: a shadow needs a sprite renderer to cast it");
             return;
         }
-        var go = new GameObject("Shadow");
-        transformShadow = go.transform;
-        transformShadow.SetParent(transform, false);
-        transformShadow.localScale = Vector2.One;
-        transformShadow.localRotation = 0f;
-        spriteRendererShadow = go.AddComponent<SpriteRenderer>();
-        spriteRendererShadow.sprite = spriteRendererCaster.sprite;
-        spriteRendererShadow.color = shadowColor;
-        shadowMaterial?.ApplyTo(spriteRendererShadow);
-        spriteRendererShadow.flipX = flipX;
-        spriteRendererShadow.flipY = flipY;
-        spriteRendererShadow.sortingLayerName = spriteRendererCaster.sortingLayerName;
-        spriteRendererShadow.sortingOrder = spriteRendererCaster.sortingOrder - 1;
-        go.SetActive(shown);
+        MakeShadowObject();
+        var shadowRenderer = spriteRendererShadow!;
+        shadowRenderer.sprite = spriteRendererCaster.sprite;
+        shadowRenderer.color = shadowColor;
+        shadowMaterial?.ApplyTo(shadowRenderer);
+        shadowRenderer.flipX = flipX;
+        shadowRenderer.flipY = flipY;
+        shadowRenderer.sortingLayerName = spriteRendererCaster.sortingLayerName;
+        shadowRenderer.sortingOrder = spriteRendererCaster.sortingOrder - 1;
+        transformShadow!.gameObject.SetActive(shown);
         shadowSet = true;
         Place();
     }

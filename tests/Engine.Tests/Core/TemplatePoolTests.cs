@@ -165,6 +165,8 @@ public sealed class TemplatePoolTests
         "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "particles", "generation", "startFrame",
         // A clip's bindings are kept from a copy's last life and checked against its objects when it plays.
         "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
+        // A collider keeps its last fixtures to put back on; its shape numbers only count.
+        "spareFixtures", "spareToBody", "spareVersion", "shapeVersion", "builtVersion",
     };
 
     sealed class CopierSwitch(bool before) : IDisposable
@@ -365,5 +367,93 @@ public sealed class TemplatePoolTests
 
         Assert.Equal(4, EngineObject.FindObjectsOfType<Lifetime>().Length);
         Assert.Equal(0, bytes);
+    }
+
+    sealed class Touches : Component
+    {
+        public static readonly List<string> seen = new();
+        int born;
+
+        protected internal override void Start()
+        {
+            born = Time.frameCount;
+            GetComponent<Rigidbody2D>()!.velocity = new Vector2(3f, 0f);
+        }
+
+        string At => $"{Time.frameCount - born}";
+
+        protected internal override void OnTriggerEnter2D(Collider2D other) => seen.Add($"{At} trigger {other.name}");
+        protected internal override void OnTriggerExit2D(Collider2D other) => seen.Add($"{At} trigger out {other.name}");
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => seen.Add($"{At} hit {collision.gameObject.name} {collision.contactCount}");
+    }
+
+    static GameObject Ball()
+    {
+        var root = new GameObject("Ball");
+        var body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        root.AddComponent<CircleCollider2D>().radius = 0.25f;
+        root.AddComponent<Touches>();
+        var sense = new GameObject("Sense");
+        sense.transform.SetParent(root.transform, false);
+        sense.transform.localScale = new Vector2(0.5f);
+        var reach = sense.AddComponent<CircleCollider2D>();
+        reach.radius = 1f;
+        reach.isTrigger = true;
+        return root;
+    }
+
+    static nkast.Aether.Physics2D.Dynamics.Fixture? kept;
+
+    static List<string> Life(GameObject ball, TestGame game, Action? during = null)
+    {
+        Touches.seen.Clear();
+        game.Frames(20);
+        kept = ball.GetComponent<CircleCollider2D>()!.fixtures[0];
+        during?.Invoke();
+        game.Frames(30);
+        EngineObject.Destroy(ball);
+        game.Frames(3);
+        return Touches.seen.ToList();
+    }
+
+    // A copy back from the pool puts its last fixtures on again when their shapes are still right, and builds new
+    // ones when its shapes changed during that life: either way it touches and triggers as a fresh copy does.
+    [Fact]
+    public void A_reused_copy_touches_and_triggers_as_a_fresh_one()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector2(2f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 3f);
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector2(0.9f, 0.4f);
+        var zoneCollider = zone.AddComponent<CircleCollider2D>();
+        zoneCollider.radius = 0.1f;
+        zoneCollider.isTrigger = true;
+        var pooled = new Template("Ball", Ball) { pooled = true };
+        var fresh = new Template("Ball", Ball);
+        game.Frames(3);
+
+        var expected = Life(EngineObject.Instantiate(fresh, Vector2.Zero, 0f), game);
+        Assert.Contains(expected, e => e.Contains("trigger Zone", StringComparison.Ordinal));
+        Assert.Contains(expected, e => e.Contains("hit Wall", StringComparison.Ordinal));
+
+        var first = EngineObject.Instantiate(pooled, Vector2.Zero, 0f);
+        var reach = first.transform.Find("Sense")!.GetComponent<CircleCollider2D>()!;
+        Assert.Equal(expected, Life(first, game));
+        var fixture = kept;
+
+        // Its reach shrinks mid-life: the next life must not put that shape back.
+        var second = EngineObject.Instantiate(pooled, Vector2.Zero, 0f);
+        Assert.Same(first, second);
+        var shrunk = Life(second, game, () => reach.radius = 0.2f);
+        Assert.Same(fixture, kept);
+        Assert.NotEqual(expected, shrunk);
+
+        var third = EngineObject.Instantiate(pooled, Vector2.Zero, 0f);
+        Assert.Same(first, third);
+        Assert.Equal(expected, Life(third, game));
     }
 }

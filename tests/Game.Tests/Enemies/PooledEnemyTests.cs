@@ -90,6 +90,8 @@ public sealed class PooledEnemyTests
         "syncedVersion", "system", "body", "host", "<version>k__BackingField",
         // The wait a routine object made with its component keeps over its lives.
         "keptWait",
+        // A collider keeps its last fixtures to put back on; its shape numbers only count.
+        "spareFixtures", "spareToBody", "spareVersion", "shapeVersion", "builtVersion",
     };
 
     static GameObject Send(Template template, Vector2 at, int health)

@@ -290,7 +290,8 @@ public static class HeroBuilder
     {
         var go = new GameObject("CastedBlade") { tag = Tags.CastedBlade, layer = GameLayers.Blade };
         var renderer = Picture(go, "BladeDefault", "Blades", 1);
-        Shadow(renderer, bladeShadowOffset);
+        // Made with the blade, so a blade back from the pool brings its shadow along.
+        Shadow(renderer, bladeShadowOffset).MakeShadowObject();
         // Heavy and damped, so the drop's push sends it a short way and it settles within a second or so.
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
