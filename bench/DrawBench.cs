@@ -2,7 +2,6 @@ using Spinward.Game.Common;
 using System.Globalization;
 using Spinward.Bot;
 using Spinward.Engine.Backends;
-using Spinward.Engine.Core;
 using Spinward.Game.Content;
 
 namespace Spinward.Bench;
@@ -20,30 +19,10 @@ public sealed class DrawBench : IBenchmark
 
     public string Name => "draw";
 
-    sealed class CountingBackend : IBackend
-    {
-        readonly HeadlessBackend inner;
-        public readonly DrawCounter counter;
-
-        public CountingBackend(HeadlessBackend inner)
-        {
-            this.inner = inner;
-            counter = new DrawCounter(inner.Graphics);
-        }
-
-        public IWindow Window => inner.Window;
-        public IInputDevice Input => inner.Input;
-        public IGraphics Graphics => counter;
-        public IClock Clock => inner.Clock;
-        public IAudioOutput Audio => inner.Audio;
-        public bool IsHeadless => true;
-        public void Dispose() => inner.Dispose();
-    }
-
     public void Run(TextWriter output)
     {
-        var level = Measure(GameScenes.LevelIndex(61), () => LevelStart.Prepare(Enums.Heroes.Third, 60, 60, 61), bot: true);
-        var menu = Measure(GameScenes.PreLoadingIndex, GameBoot.Prepare, bot: false);
+        var level = DrawBatching.Busiest(GameScenes.LevelIndex(61), () => LevelStart.Prepare(Enums.Heroes.Third, 60, 60, 61), bot: true, Seconds);
+        var menu = DrawBatching.Busiest(GameScenes.PreLoadingIndex, GameBoot.Prepare, bot: false, Seconds);
         Print(output, "level61", level);
         Print(output, "menu", menu);
         double batching = Math.Max(Math.Max(level.Flushes, menu.Flushes) / 10.0, Math.Max(level.TextureSwitches, menu.TextureSwitches) / 5.0);
@@ -55,26 +34,4 @@ public sealed class DrawBench : IBenchmark
 
     static void Print(TextWriter output, string what, DrawCounter.Frame f) =>
         output.WriteLine($"{what}: busiest_frame_flushes={f.Flushes} texture_switches={f.TextureSwitches} draws={f.Draws} textures={f.Textures}");
-
-    static DrawCounter.Frame Measure(int scene, Action prepare, bool bot)
-    {
-        var headless = new HeadlessBackend(frameSeconds: Time.FixedStep);
-        if (bot) headless.ScriptedInput.BeforeRead = new LevelBot(tapRevives: true).Drive;
-        var backend = new CountingBackend(headless);
-        // Each measure is a run of its own, from a clean run state, before its first scene is built.
-        Spinward.Game.State.RunState.Reset();
-        using var app = new App(new AppOptions
-        {
-            Backend = backend,
-            LogToFile = false,
-            DrawHeadless = true,
-            DataFolderIsTemporary = true,
-            Seed = 2,
-            Scenes = GameScenes.BuildList(),
-            StartScene = scene,
-        });
-        prepare();
-        for (int i = 0; i < Seconds * 50; i++) app.Frame();
-        return backend.counter.Busiest;
-    }
 }
