@@ -190,7 +190,7 @@ internal sealed class PhysicsAttachments
         rb.system = system;
         if (rb.body is not null || system.HasQuit) return;
         var t = rb.transform;
-        var body = world.CreateBody(t.position.ToAether(), t.rotation * AetherMath.DegToRad, BodyType.Kinematic);
+        var body = ReusedBodies.Take(world, ref rb.spareBody, t.position.ToAether(), t.rotation * AetherMath.DegToRad, BodyType.Kinematic);
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
@@ -226,6 +226,8 @@ internal sealed class PhysicsAttachments
         }
         moving.RemoveRange(from, to - from);
         if (body.World is not null) world.Remove(body);
+        system.ForgetTeleport(body);
+        rb.spareBody = body;
         rb.body = null;
         rb.moveTarget = null;
         rb.rotateTarget = null;

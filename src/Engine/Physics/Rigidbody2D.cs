@@ -22,6 +22,8 @@ public sealed class Rigidbody2D : Component
     bool freezeRotationValue;
 
     internal Body? body;
+    // The body of the last time in the world, made new when it goes in again.
+    [KeptWhenReused] internal Body? spareBody;
     internal PhysicsSystem? system;
     internal readonly List<Collider2D> colliders = new(1);
     internal int syncedVersion = -1;
