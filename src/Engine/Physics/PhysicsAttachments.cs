@@ -91,11 +91,12 @@ internal sealed class PhysicsAttachments
         Matrix3x2.Invert(pose, out var inverse);
         var toBody = ct.localToWorldMatrix * inverse;
 
-        if (c.spareFixtures.Count > 0 && c.spareVersion == c.shapeVersion && c.spareToBody == toBody)
+        // The same shapes as last time, or shapes of the same kind that can take their new size: the fixtures go
+        // back on. Their proxies are made anew, as a new fixture's would be; a filter left as it was only skips a
+        // touch of a proxy just added, which the pair search would have found once all the same.
+        if (c.spareFixtures.Count > 0 && (c.spareVersion == c.shapeVersion && c.spareToBody == toBody
+            || MathF.Abs(toBody.GetDeterminant()) > 1e-10f && c.Reshape(toBody, c.spareFixtures)))
         {
-            // The same shapes as last time: the fixtures go back on. Their proxies are made anew, as a new
-            // fixture's would be; a filter left as it was only skips a touch of a proxy just added, which the
-            // pair search would have found once all the same.
             foreach (var f in c.spareFixtures)
             {
                 host.Add(f);
