@@ -34,6 +34,8 @@ public sealed class CircleCollider2D : Collider2D
         into.Add(new CircleShape(r, 1f) { Position = Apply(toBody, offset) });
     }
 
+    internal override bool CanBuild(Matrix3x2 toBody) => radiusValue * LargestScale(toBody) > 0f;
+
     internal override bool Reshape(Matrix3x2 toBody, List<Fixture> kept)
     {
         float r = radiusValue * LargestScale(toBody);

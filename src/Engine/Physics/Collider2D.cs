@@ -122,6 +122,11 @@ public abstract class Collider2D : Component
     /// </summary>
     internal virtual bool Reshape(Matrix3x2 toBody, List<Fixture> kept) => false;
 
+    /// <summary>Whether <see cref="BuildShapes"/> would build anything, asked without its warning.</summary>
+    internal virtual bool CanBuild(Matrix3x2 toBody) => true;
+
+    internal override void BuiltAhead() => PhysicsAttachments.MakeSpareFixtures(this);
+
     /// <summary>Shape settings changed: rebuilt on the next step or query.</summary>
     protected void Rebuild()
     {

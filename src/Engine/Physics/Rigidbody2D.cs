@@ -199,6 +199,9 @@ public sealed class Rigidbody2D : Component
     internal Vector2 StoredVelocity => velocityValue;
     internal float StoredAngularVelocity => angularVelocityValue;
 
+    // A copy built ahead comes with the body of its first life.
+    internal override void BuiltAhead() => spareBody ??= new Body();
+
     internal void RememberMotion()
     {
         if (body is null) return;

@@ -455,5 +455,13 @@ public sealed class TemplatePoolTests
         var third = EngineObject.Instantiate(pooled, Vector2.Zero, 0f);
         Assert.Same(first, third);
         Assert.Equal(expected, Life(third, game));
+
+        // A copy built ahead comes with the fixtures and body of its first life made while it was built.
+        var ahead = new Template("Ball", Ball) { pooled = true };
+        ahead.Prewarm(1);
+        game.Frames(2);
+        var taken = EngineObject.Instantiate(ahead, Vector2.Zero, 0f);
+        Assert.Equal(0, ahead.Pool!.Kept);
+        Assert.Equal(expected, Life(taken, game));
     }
 }
