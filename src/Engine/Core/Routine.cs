@@ -34,6 +34,6 @@ internal sealed class Routine
         done = false;
         waitedOnHandle = false;
         stack.Push(body);
-        handle = new Coroutine(this);
+        handle = by.LendHandle(this);
     }
 }

@@ -162,7 +162,7 @@ public sealed class TemplatePoolTests
     static readonly HashSet<string> Skipped = new()
     {
         "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "rootOf", "previousRoot", "nextRoot",
-        "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "particles", "generation", "startFrame",
+        "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "handles", "handlesLent", "particles", "generation", "startFrame",
         // A clip's bindings are kept from a copy's last life and checked against its objects when it plays.
         "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
         // A collider keeps its last fixtures to put back on; its shape numbers only count.
@@ -463,5 +463,63 @@ public sealed class TemplatePoolTests
         var taken = EngineObject.Instantiate(ahead, Vector2.Zero, 0f);
         Assert.Equal(0, ahead.Pool!.Kept);
         Assert.Equal(expected, Life(taken, game));
+    }
+    sealed class Waiter : Component
+    {
+        public Coroutine? ticking;
+        public int ticks, waited;
+
+        protected internal override void Start()
+        {
+            ticking = StartCoroutine(Tick());
+            StartCoroutine(WaitForTicking());
+        }
+
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        IEnumerator WaitForTicking()
+        {
+            yield return ticking;
+            waited++;
+        }
+    }
+
+    // A copy's next life lends its routines the handles of its last: each must stand for the routine it was just
+    // given, running and not done, so that waiting on it waits and stopping it stops that routine.
+    [Fact]
+    public void A_reused_copy_waits_on_and_stops_its_routines_as_a_fresh_one()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var pooled = new Template("Waiter", () =>
+        {
+            var go = new GameObject("Waiter");
+            go.AddComponent<Waiter>();
+            return go;
+        }) { pooled = true };
+        Coroutine? last = null;
+        for (int life = 0; life < 2; life++)
+        {
+            var waiter = EngineObject.Instantiate(pooled).GetComponent<Waiter>()!;
+            game.Frames(5);
+            Assert.Equal(0, waiter.waited);
+            Assert.False(waiter.ticking!.IsDone);
+            if (life == 1) Assert.Same(last, waiter.ticking);
+            last = waiter.ticking;
+            waiter.StopCoroutine(waiter.ticking);
+            int ticks = waiter.ticks;
+            game.Frames(3);
+            Assert.Equal(ticks, waiter.ticks);
+            Assert.Equal(1, waiter.waited);
+            EngineObject.Destroy(waiter.gameObject);
+            game.Frames(3);
+        }
     }
 }
