@@ -92,6 +92,8 @@ public sealed class PooledEnemyTests
         "keptWait",
         // A collider keeps its last fixtures to put back on; its shape numbers only count.
         "spareFixtures", "spareToBody", "spareVersion", "shapeVersion", "builtVersion",
+        // A component keeps the handles of its last routines to lend its next ones.
+        "handles", "handlesLent",
     };
 
     static GameObject Send(Template template, Vector2 at, int health)
