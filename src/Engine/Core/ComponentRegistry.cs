@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spinward.Engine.Core;
 
 /// <summary>
@@ -144,12 +146,13 @@ internal sealed class ComponentRegistry
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is { } c && accept(c)) into.Add((T)(object)c);
         }
-        if (matches.Length > 1) into.Sort(start, into.Count - start, CreationOrder<T>.Comparer);
+        // Sorted as a span with a comparison made once: a list sorted with a comparer makes a delegate each time.
+        if (matches.Length > 1) CollectionsMarshal.AsSpan(into)[start..].Sort(CreationOrder<T>.Compare);
     }
 
     static class CreationOrder<T> where T : class
     {
-        public static readonly Comparer<T> Comparer = Comparer<T>.Create(static (a, b) =>
-            ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence));
+        public static readonly Comparison<T> Compare = static (a, b) =>
+            ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence);
     }
 }
