@@ -522,4 +522,63 @@ public sealed class TemplatePoolTests
             game.Frames(3);
         }
     }
+    static readonly AnimationClip flash = new AnimationClip("Flash", 0.2f).Scale("", (0f, 1f), (0.2f, 2f)).Alpha("Glow", (0f, 1f), (0.2f, 0f));
+    static readonly AnimationClip stray = new AnimationClip("Stray", 0.2f).Scale("NoSuchPart", (0f, 1f), (0.2f, 2f));
+
+    static GameObject Flasher()
+    {
+        var go = new GameObject("Flasher");
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(go.transform, false);
+        glow.AddComponent<SpriteRenderer>();
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(flash);
+        player.AddClip(stray);
+        player.playAutomatically = false;
+        return go;
+    }
+
+    // A copy built ahead finds what its clips drive while it is built: its first play in the level makes nothing
+    // and drives what a fresh copy's does, and a clip with a track that finds nothing warns when it plays, as a
+    // fresh copy's does.
+    [Fact]
+    public void A_copy_built_ahead_plays_its_clips_as_a_fresh_one_without_binding_them_in_play()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.Contains("NoSuchPart", StringComparison.Ordinal)) lock (warnings) warnings.Add(message);
+        }
+        Log.LineWritten += Listen;
+        try
+        {
+            var pooled = new Template("Flasher", Flasher) { pooled = true };
+            pooled.Prewarm(1);
+            game.Frames(2);
+            var ahead = EngineObject.Instantiate(pooled);
+            var control = EngineObject.Instantiate(new Template("Flasher", Flasher));
+            Assert.Equal(0, pooled.Pool!.Kept);
+            game.Frames(1);
+            Assert.Empty(warnings);
+
+            var player = ahead.GetComponent<AnimationPlayer>()!;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            player.Play("Flash");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            control.GetComponent<AnimationPlayer>()!.Play("Flash");
+            game.Frames(4);
+
+            Assert.Equal(0, bytes);
+            Assert.Equal(control.transform.localScale, ahead.transform.localScale);
+            Assert.NotEqual(Vector2.One, ahead.transform.localScale);
+            Assert.Equal(control.transform.Find("Glow")!.GetComponent<SpriteRenderer>()!.color, ahead.transform.Find("Glow")!.GetComponent<SpriteRenderer>()!.color);
+
+            player.Play("Stray");
+            control.GetComponent<AnimationPlayer>()!.Play("Stray");
+            Assert.Equal(2, warnings.Count);
+        }
+        finally { Log.LineWritten -= Listen; }
+    }
 }
