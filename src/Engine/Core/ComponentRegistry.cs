@@ -8,7 +8,8 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    readonly List<Component?> items = new();
+    // Room for a busy level's components from the start, so the list does not grow in the middle of one.
+    readonly List<Component?> items = new(4096);
     int holes;
     long nextSequence;
 

@@ -11,7 +11,7 @@ internal enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, FixedStep,
 internal sealed class Routine
 {
     public Component owner = null!;
-    public readonly Stack<IEnumerator> stack = new();
+    public readonly Stack<IEnumerator> stack = new(4);
     public Coroutine handle = null!;
     public WaitKind kind;
     public double until;
@@ -23,6 +23,9 @@ internal sealed class Routine
     public bool waitedOnHandle;
 
     public Routine(Component owner, IEnumerator body) => Begin(owner, body);
+
+    /// <summary>A spare one, begun when a routine starts.</summary>
+    public Routine() { }
 
     public void Begin(Component by, IEnumerator body)
     {
