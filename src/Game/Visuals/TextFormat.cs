@@ -25,6 +25,9 @@ public static class TextFormat
     /// Counter text: below 1000 the plain number, from 1000 up whole thousands with the hundreds digit and "K",
     /// truncated (1999 is "1.9K"), so a label never claims more than there is.
     /// </summary>
+    /// <summary>The plain number, as int.ToString writes it; the short ones are the ones written ahead.</summary>
+    public static string PlainInteger(int number) => number is >= 0 and < 1000 ? smallNumbers[number]! : number.ToString();
+
     public static string FormatInteger(int number)
     {
         if (number < 1000)
