@@ -77,7 +77,21 @@ internal sealed class SavedFields
         foreach (var o in owned) o.Restore();
     }
 
-    static bool IsOwned(object value) => value.GetType().IsDefined(typeof(ResetWithOwnerAttribute), false);
+    static bool IsOwned(object value) => IsOwnedType(value.GetType());
+
+    // Asked for every object a saved field holds: worked out once per type, as reading an attribute is slow where
+    // the game is compiled ahead of time (the metadata is searched by name each time).
+    static readonly Dictionary<Type, bool> ownedTypes = new();
+
+    static bool IsOwnedType(Type type)
+    {
+        lock (ownedTypes)
+        {
+            if (!ownedTypes.TryGetValue(type, out var owned))
+                ownedTypes[type] = owned = type.IsDefined(typeof(ResetWithOwnerAttribute), false);
+            return owned;
+        }
+    }
 
     /// <summary>What saving a type takes, worked out once: its fields, those that may hold a container, and its copier when made.</summary>
     sealed class Plan(Type type, FieldInfo[] fields, FieldInfo[] references)
@@ -201,7 +215,7 @@ internal sealed class SavedFields
 
         protected virtual Type ItemType => typeof(object);
 
-        bool MayHoldOwned => !ItemType.IsValueType && !ItemType.IsSealed || ItemType.IsDefined(typeof(ResetWithOwnerAttribute), false);
+        bool MayHoldOwned => !ItemType.IsValueType && !ItemType.IsSealed || IsOwnedType(ItemType);
     }
 
     sealed class ArrayContents<T>(T[] array) : Contents
