@@ -37,7 +37,7 @@ public class SpikesController : Component
 
     /// <summary>Folded for the spread rate, then spread for the spread duration, the times read when it begins.</summary>
     [ResetWithOwner]
-    sealed class Cycle(SpikesController spikes) : IEnumerator
+    internal sealed class Cycle(SpikesController spikes) : IEnumerator
     {
         // Where the last yield left it: 0 about to fold, 1 folded, 2 spread.
         int at;
