@@ -51,6 +51,17 @@ public static class GameArt
     /// <summary>Paints the set now, on whatever thread calls it, so that a later registration finds it ready.</summary>
     public static void PaintAhead() => Sprites();
 
+    /// <summary>
+    /// The packed page that text and shapes share with the pictures (see <see cref="TextureAtlas"/>), painting and
+    /// packing the set first if that has not been done; null where nothing is packed.
+    /// </summary>
+    public static Texture2D? TextPage()
+    {
+        foreach (var sprite in Shown().Values)
+            if (sprite.texture.holdsText) return sprite.texture;
+        return null;
+    }
+
     /// <summary>The painted sprite of that name on a texture of its own, painting the set if it has not been yet.</summary>
     public static Sprite? Get(string name) => Sprites().GetValueOrDefault(name);
 
