@@ -154,20 +154,29 @@ public sealed unsafe class SharedPage : IDisposable
         {
             page.PicturesVersion = pictures.version;
             int stride = pictures.width * 4;
-            for (int row = 0; row < pictures.height; row++)
+            if (premultiply)
             {
-                var from = picturePixels.Slice(row * stride, stride);
-                var into = pixels.AsSpan(row * Width * 4, stride);
-                if (premultiply) RaylibGraphics.Premultiply(from, into);
-                else from.CopyTo(into);
+                // Made ahead on a worker, the page is waited for: its rows are shared out, as are the glyphs below.
+                var source = pictures.pixels;
+                Parallel.For(0, (pictures.height + 63) / 64, band =>
+                {
+                    for (int row = band * 64; row < Math.Min(pictures.height, band * 64 + 64); row++)
+                        RaylibGraphics.Premultiply(source.AsSpan(row * stride, stride), pixels.AsSpan(row * Width * 4, stride));
+                });
             }
+            else
+                for (int row = 0; row < pictures.height; row++)
+                    picturePixels.Slice(row * stride, stride).CopyTo(pixels.AsSpan(row * Width * 4, stride));
         }
         var (bx, by) = page.blankAt;
         for (int row = 0; row < Blank; row++)
             pixels.AsSpan(((by + row) * Width + bx) * 4, Blank * 4).Fill(255);
         var fonts = page.fonts;
-        foreach (var (f, g, x, y) in page.places)
+        Parallel.ForEach(page.places, place =>
+        {
+            var (f, g, x, y) = place;
             CopyGlyph(fonts[f].font.Glyphs[g].Image, (int)fonts[f].font.Recs[g].Width, (int)fonts[f].font.Recs[g].Height, pixels, x, y);
+        });
         MipChain.Fill(pixels, Width, page.height);
     }
 

@@ -108,14 +108,19 @@ public static class GameArt
         // Blank pictures cost next to nothing each: starting the worker threads would cost more than they save.
         if (Resolution <= 0f)
             for (int i = 0; i < catalogue.Length; i++) made[i] = PaintOne(catalogue[i]);
-        else Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
+        else
+        {
+            // Canvases are handed on from one picture to the next, on the thread that painted it where it can be.
+            var canvases = new System.Collections.Concurrent.ConcurrentBag<float[]>();
+            Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i], canvases));
+        }
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
         paintedLine = $"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms";
         return byName;
     }
 
-    static Sprite PaintOne(ArtEntry e)
+    static Sprite PaintOne(ArtEntry e, System.Collections.Concurrent.ConcurrentBag<float[]>? canvases = null)
     {
         Texture2D texture;
         try
@@ -125,9 +130,12 @@ public static class GameArt
             if (Resolution <= 0f) texture = new Texture2D(w, h, e.Name);
             else
             {
-                var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width);
+                float[]? canvas = null;
+                canvases?.TryTake(out canvas);
+                var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width, canvas);
                 e.Draw(painter);
                 texture = painter.ToTexture(e.Name);
+                canvases?.Add(painter.Canvas);
             }
         }
         catch (Exception ex)
