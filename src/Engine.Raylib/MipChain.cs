@@ -5,10 +5,10 @@ namespace Spinward.Engine.Raylib;
 /// its levels in one go instead of having the driver make them: under a software renderer that costs the main thread
 /// a shader compile and a pass over the whole page. Each level is made from the one above it as Mesa makes them: per
 /// texel of the smaller level, the two nearest texels along each axis (the sample point of its centre mapped onto the
-/// larger level) blended in 8-bit fixed point, across then down, each blend rounded. Where a side halves evenly that is
-/// the mean of a 2 x 2 block.
+/// larger level) blended in 8-bit fixed point, across then down, each blend rounded. Where a side halves evenly, those
+/// are the 2 x 2 block below the texel, blended half and half (close to their mean, not always its rounding).
 /// </summary>
-internal static class MipChain
+public static class MipChain
 {
     /// <summary>How many levels a full chain down to one texel has.</summary>
     public static int Levels(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));

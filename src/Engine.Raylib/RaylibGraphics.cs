@@ -94,6 +94,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         {
             foreach (var font in rasterised) font.ReleaseAtlas();
             Adopt(built);
+            Log.Info($"Text{(built.Pictures is null ? "" : " and pictures")} share one page of {built.Texture.Width} x {built.Texture.Height} texels, made while the window opened");
             if (built.Pictures is { } pictures)
             {
                 pictures.backendHandle = built;
