@@ -15,10 +15,14 @@ internal sealed class PageAhead
 
     PageAhead(string? regularFile, string? boldFile, Func<EngineTexture?>? pictures)
     {
-        regular = Task.Run(() => Guarded(() => FontFiles.Rasterise(regularFile)));
-        bold = Task.Run(() => Guarded(() => FontFiles.Rasterise(boldFile)));
-        page = Task.Factory.StartNew(() => Guarded(() => Compose(pictures)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Threads of their own: the pool is busy painting the pictures at this time.
+        regular = OwnThread(() => FontFiles.Rasterise(regularFile));
+        bold = OwnThread(() => FontFiles.Rasterise(boldFile));
+        page = OwnThread(() => Compose(pictures));
     }
+
+    static Task<T?> OwnThread<T>(Func<T?> work) where T : class =>
+        Task.Factory.StartNew(() => Guarded(work), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Starts the work; a source of the picture page that is slow to answer is waited for on a worker.</summary>
     public static PageAhead Start(string? regularFile, string? boldFile, Func<EngineTexture?>? pictures) =>

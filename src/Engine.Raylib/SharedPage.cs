@@ -190,6 +190,8 @@ public sealed unsafe class SharedPage : IDisposable
             var image = new Rl.Image { Data = p, Width = Width, Height = height, Mipmaps = MipChain.Levels(Width, height), Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
+        // The texels live on in the texture.
+        layout.texels = [];
         if (texture.Id == 0)
         {
             Log.Error($"Could not upload the shared page ({Width}x{height})");

@@ -110,9 +110,13 @@ public static class GameArt
             for (int i = 0; i < catalogue.Length; i++) made[i] = PaintOne(catalogue[i]);
         else
         {
-            // Canvases are handed on from one picture to the next, on the thread that painted it where it can be.
+            // Canvases are handed on from one picture to the next, on the thread that painted it where it can be. The
+            // largest pictures go first, one at a time to whichever thread is free, so none is left to paint alone at
+            // the end.
             var canvases = new System.Collections.Concurrent.ConcurrentBag<float[]>();
-            Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i], canvases));
+            var largestFirst = Enumerable.Range(0, catalogue.Length).OrderByDescending(i => catalogue[i].Width * catalogue[i].Height).ToArray();
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(largestFirst, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+                i => made[i] = PaintOne(catalogue[i], canvases));
         }
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
