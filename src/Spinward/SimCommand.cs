@@ -234,10 +234,6 @@ public static class SimCommand
             $"death t={seconds:F2} hero=({at.X:F2},{at.Y:F2}) near: {string.Join(" ", near)}"));
     }
 
-    static bool ResultShown()
-    {
-        foreach (var name in CollectButtons)
-            if (GameObject.Find(name) is { activeInHierarchy: true }) return true;
-        return false;
-    }
+    // Asked every frame after the outcome until the result window is up: one pass over the objects for all the buttons.
+    static bool ResultShown() => GameObject.FindAny(CollectButtons) is not null;
 }

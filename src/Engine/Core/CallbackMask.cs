@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Spinward.Engine.Core;
 
@@ -25,19 +24,12 @@ internal static class CallbackMasks
     static CallbackMask Compute(Type type)
     {
         var mask = CallbackMask.None;
-        if (Overrides(type, nameof(Component.FixedUpdate))) mask |= CallbackMask.FixedUpdate;
-        if (Overrides(type, nameof(Component.Update))) mask |= CallbackMask.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) mask |= CallbackMask.LateUpdate;
-        if (Overrides(type, nameof(Component.Start))) mask |= CallbackMask.Start;
-        if (Overrides(type, nameof(Component.OnApplicationPause))) mask |= CallbackMask.ApplicationPause;
-        if (Overrides(type, nameof(Component.OnApplicationQuit))) mask |= CallbackMask.ApplicationQuit;
+        if (Overrides.Of(type, nameof(Component.FixedUpdate))) mask |= CallbackMask.FixedUpdate;
+        if (Overrides.Of(type, nameof(Component.Update))) mask |= CallbackMask.Update;
+        if (Overrides.Of(type, nameof(Component.LateUpdate))) mask |= CallbackMask.LateUpdate;
+        if (Overrides.Of(type, nameof(Component.Start))) mask |= CallbackMask.Start;
+        if (Overrides.Of(type, nameof(Component.OnApplicationPause))) mask |= CallbackMask.ApplicationPause;
+        if (Overrides.Of(type, nameof(Component.OnApplicationQuit))) mask |= CallbackMask.ApplicationQuit;
         return mask;
-    }
-
-    static bool Overrides(Type type, string method)
-    {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
-            binder: null, types: method == nameof(Component.OnApplicationPause) ? new[] { typeof(bool) } : Type.EmptyTypes, modifiers: null);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

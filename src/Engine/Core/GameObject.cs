@@ -205,6 +205,23 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string objectName) =>
         (App.Require().Registry.First(typeof(Transform), t => t.gameObject.name == objectName && t.gameObject.activeInHierarchy) as Transform)?.gameObject;
 
+    /// <summary>
+    /// The first active object whose name is any of these, in one pass over the loaded scenes: for a caller that
+    /// looks for several objects every frame.
+    /// </summary>
+    public static GameObject? FindAny(string[] objectNames)
+    {
+        // As for tags below: the names go to a predicate that captures nothing, and the search runs no game code.
+        wantedNames = objectNames;
+        var found = App.Require().Registry.First(typeof(Transform), HasWantedName) as Transform;
+        wantedNames = null;
+        return found?.gameObject;
+    }
+
+    [ThreadStatic] static string[]? wantedNames;
+    static readonly Func<Component, bool> HasWantedName =
+        static t => t.gameObject.activeInHierarchy && Array.IndexOf(wantedNames!, t.gameObject.name) >= 0;
+
     public static GameObject? FindWithTag(string tagName) =>
         (App.Require().Registry.First(typeof(Transform), t => t.gameObject.tag == tagName && t.gameObject.activeInHierarchy) as Transform)?.gameObject;
 

@@ -21,15 +21,17 @@ internal sealed class SavedFields
     readonly object target;
     // With a made copier: a copy of the object, copied back whole. Without: each field's value, in the plan's order.
     readonly object? copy;
+    readonly Action<object, object>? copier;
     readonly object?[]? values;
     readonly Plan plan;
     readonly Contents[] contents;
     readonly SavedFields[] owned;
 
-    SavedFields(object target, object? copy, object?[]? values, Plan plan, Contents[] contents, SavedFields[] owned)
+    SavedFields(object target, object? copy, Action<object, object>? copier, object?[]? values, Plan plan, Contents[] contents, SavedFields[] owned)
     {
         this.target = target;
         this.copy = copy;
+        this.copier = copier;
         this.values = values;
         this.plan = plan;
         this.contents = contents;
@@ -41,10 +43,21 @@ internal sealed class SavedFields
         var plan = PlanFor(target.GetType());
         object? copy = null;
         object?[]? values = null;
-        if (dynamicCode)
+        var copier = plan.Copier;
+        if (copier is not null)
         {
             copy = RuntimeHelpers.GetUninitializedObject(plan.type);
-            plan.Copier(target, copy);
+            try
+            {
+                copier(target, copy);
+            }
+            catch (Exception e) when (plan.UsesBuilt)
+            {
+                // A copier the build made that does not fit the class as it runs: the other way from now on.
+                Log.Error($"Copying the fields of a {plan.type.FullName} failed ({e.GetType().Name}: {e.Message}); it is saved another way");
+                plan.DropBuilt();
+                return Of(target);
+            }
         }
         else
         {
@@ -60,13 +73,13 @@ internal sealed class SavedFields
             if (Contents.Of(value, ref owned) is { } kept) (contents ??= new()).Add(kept);
             else if (IsOwned(value)) (owned ??= new()).Add(Of(value));
         }
-        return new SavedFields(target, copy, values, plan, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
+        return new SavedFields(target, copy, copier, values, plan, contents?.ToArray() ?? Array.Empty<Contents>(), owned?.ToArray() ?? Array.Empty<SavedFields>());
     }
 
     /// <summary>Puts every field, and what its containers held, back as it was.</summary>
     public void Restore()
     {
-        if (copy is not null) plan.Copier(copy, target);
+        if (copy is not null) copier!(copy, target);
         else
         {
             // Setting a value type from its saved box copies it in place: nothing is allocated.
@@ -77,17 +90,97 @@ internal sealed class SavedFields
         foreach (var o in owned) o.Restore();
     }
 
-    static bool IsOwned(object value) => value.GetType().IsDefined(typeof(ResetWithOwnerAttribute), false);
+    static bool IsOwned(object value) => IsOwnedType(value.GetType());
 
-    /// <summary>What saving a type takes, worked out once: its fields, those that may hold a container, and its copier when made.</summary>
+    // Asked for every object a saved field holds: worked out once per type, as reading an attribute is slow where
+    // the game is compiled ahead of time (the metadata is searched by name each time).
+    static readonly Dictionary<Type, bool> ownedTypes = new();
+
+    static bool IsOwnedType(Type type)
+    {
+        lock (ownedTypes)
+        {
+            if (!ownedTypes.TryGetValue(type, out var owned))
+                ownedTypes[type] = owned = type.IsDefined(typeof(ResetWithOwnerAttribute), false);
+            return owned;
+        }
+    }
+
+    /// <summary>
+    /// What saving a type takes, worked out once: its fields, those that may hold a container, and how the fields
+    /// are copied: the copiers the build wrote for each class of its chain, else one made at run time where code
+    /// can be made, else none (each field through reflection).
+    /// </summary>
     sealed class Plan(Type type, FieldInfo[] fields, FieldInfo[] references)
     {
         public readonly Type type = type;
         public readonly FieldInfo[] fields = fields;
         public readonly FieldInfo[] references = references;
         Action<object, object>? copier;
+        bool looked;
 
-        public Action<object, object> Copier => copier ??= MakeCopier(type, fields);
+        public bool UsesBuilt { get; private set; }
+
+        public Action<object, object>? Copier
+        {
+            get
+            {
+                if (!looked)
+                {
+                    copier = Built(type);
+                    UsesBuilt = copier is not null;
+                    copier ??= dynamicCode ? MakeCopier(type, fields) : null;
+                    looked = true;
+                }
+                return copier;
+            }
+        }
+
+        public void DropBuilt()
+        {
+            UsesBuilt = false;
+            copier = dynamicCode ? MakeCopier(type, fields) : null;
+        }
+    }
+
+    /// <summary>Whether the build's copiers were used where they cover a type (off to compare them with the others).</summary>
+    internal static bool builtCopiers = true;
+
+    /// <summary>Whether a type's fields are copied by the copiers the build wrote.</summary>
+    internal static bool CopiedByBuild(Type type)
+    {
+        var plan = PlanFor(type);
+        return plan.Copier is not null && plan.UsesBuilt;
+    }
+
+    /// <summary>The build's copiers for every class from the type up, chained; null where one is missing or its fields differ.</summary>
+    static Action<object, object>? Built(Type type)
+    {
+        if (!builtCopiers) return null;
+        var chain = new List<Action<object, object>>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var own = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsDefined(typeof(KeptWhenReusedAttribute), false)).Select(f => f.Name).ToHashSet();
+            if (!FieldCopiers.TryGet(t, out var names, out var copy))
+            {
+                // A class with no fields of its own needs no copier.
+                if (own.Count == 0) continue;
+                return null;
+            }
+            if (!own.SetEquals(names))
+            {
+                Log.Debug($"The copier made for {t.FullName} does not copy the fields it has; its objects are put back field by field");
+                return null;
+            }
+            chain.Add(copy);
+        }
+        var levels = chain.ToArray();
+        if (levels.Length == 1) return levels[0];
+        return (from, to) =>
+        {
+            foreach (var level in levels) level(from, to);
+        };
     }
 
     static readonly Dictionary<Type, Plan> plans = new();
@@ -201,7 +294,7 @@ internal sealed class SavedFields
 
         protected virtual Type ItemType => typeof(object);
 
-        bool MayHoldOwned => !ItemType.IsValueType && !ItemType.IsSealed || ItemType.IsDefined(typeof(ResetWithOwnerAttribute), false);
+        bool MayHoldOwned => !ItemType.IsValueType && !ItemType.IsSealed || IsOwnedType(ItemType);
     }
 
     sealed class ArrayContents<T>(T[] array) : Contents

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Spinward.Engine.Core;
 
 namespace Spinward.Engine.Physics;
@@ -42,19 +41,13 @@ internal static class ContactCallbacks
     {
         if (cache.TryGetValue(type, out int mask)) return mask;
         mask = 0;
-        if (Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D))) mask |= TriggerEnter;
-        if (Overrides(type, nameof(Component.OnTriggerStay2D), typeof(Collider2D))) mask |= TriggerStay;
-        if (Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D))) mask |= TriggerExit;
-        if (Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D))) mask |= CollisionEnter;
-        if (Overrides(type, nameof(Component.OnCollisionStay2D), typeof(Collision2D))) mask |= CollisionStay;
-        if (Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D))) mask |= CollisionExit;
+        if (Overrides.Of(type, nameof(Component.OnTriggerEnter2D))) mask |= TriggerEnter;
+        if (Overrides.Of(type, nameof(Component.OnTriggerStay2D))) mask |= TriggerStay;
+        if (Overrides.Of(type, nameof(Component.OnTriggerExit2D))) mask |= TriggerExit;
+        if (Overrides.Of(type, nameof(Component.OnCollisionEnter2D))) mask |= CollisionEnter;
+        if (Overrides.Of(type, nameof(Component.OnCollisionStay2D))) mask |= CollisionStay;
+        if (Overrides.Of(type, nameof(Component.OnCollisionExit2D))) mask |= CollisionExit;
         cache[type] = mask;
         return mask;
-    }
-
-    static bool Overrides(Type type, string method, Type arg)
-    {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, new[] { arg }, null);
-        return m is not null && m.DeclaringType != typeof(Component);
     }
 }

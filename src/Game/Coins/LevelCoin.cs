@@ -45,7 +45,7 @@ public class LevelCoin : Component
 
     /// <summary>The rest where the coin fell, then a step a frame to the counter, landing in the frame it arrives.</summary>
     [ResetWithOwner]
-    sealed class Flight(LevelCoin coin) : IEnumerator
+    internal sealed class Flight(LevelCoin coin) : IEnumerator
     {
         bool resting;
         [KeptWhenReused] WaitForSeconds? keptWait;

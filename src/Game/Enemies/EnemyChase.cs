@@ -45,7 +45,7 @@ public class EnemyChase : Component
 
     /// <summary>Every <see cref="destinationResetFrequency"/> seconds, the hero's place becomes the destination.</summary>
     [ResetWithOwner]
-    sealed class Retarget(EnemyChase chase) : IEnumerator
+    internal sealed class Retarget(EnemyChase chase) : IEnumerator
     {
         bool begun;
         [KeptWhenReused] WaitForSeconds? keptWait;

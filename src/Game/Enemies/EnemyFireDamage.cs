@@ -51,7 +51,7 @@ public class EnemyFireDamage : Component
 
     /// <summary>The burn: flames on, a tick of damage every interval while the duration lasts, then flames off.</summary>
     [ResetWithOwner]
-    sealed class Burning(EnemyFireDamage fire) : IEnumerator
+    internal sealed class Burning(EnemyFireDamage fire) : IEnumerator
     {
         bool begun;
         float t;

@@ -18,7 +18,7 @@ public class KillEffect : Component
     protected override void OnEnable() => StartCoroutine(removal.Begin());
 
     [ResetWithOwner]
-    sealed class RemoveWhenDone(KillEffect effect) : IEnumerator
+    internal sealed class RemoveWhenDone(KillEffect effect) : IEnumerator
     {
         bool waited;
         [KeptWhenReused] WaitForSeconds? keptWait;

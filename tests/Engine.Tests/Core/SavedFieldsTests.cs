@@ -54,4 +54,75 @@ public sealed class SavedFieldsTests
             SavedFields.dynamicCode = was;
         }
     }
+
+    // Components the build writes field copiers for (reachable from the assembly): fields of every kind the compiler
+    // makes, over two classes of a chain.
+    internal class Walker : Component
+    {
+        public float speed = 2f;
+        readonly Vector2 home = Vector2.One;
+        public int Laps { get; set; } = 1;
+        public event Action? Arrived;
+        [KeptWhenReused] public int timesUsed;
+
+        public Vector2 Home => home;
+        public bool Listened => Arrived is not null;
+    }
+
+    internal sealed class Runner(float stride) : Walker
+    {
+        public float Stride => stride;
+        public string label = "r";
+    }
+
+    internal sealed class Sprinter : Component
+    {
+        public int burst = 4;
+    }
+
+    static void Set(object target, Type declaring, string field, object value) =>
+        declaring.GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
+            .SetValue(target, value);
+
+    [Fact]
+    public void The_build_s_copiers_put_back_every_field_a_class_and_its_bases_declare_but_the_kept_ones()
+    {
+        Assert.True(SavedFields.CopiedByBuild(typeof(Runner)), "the build wrote no copier that covers every field of the chain");
+        var runner = new Runner(1.5f);
+        var saved = SavedFields.Of(runner);
+        runner.speed = 9f;
+        runner.Laps = 7;
+        runner.Arrived += () => { };
+        runner.timesUsed = 3;
+        runner.label = "changed";
+        Set(runner, typeof(Walker), "home", Vector2.Zero);
+        Set(runner, typeof(Runner), "<stride>P", 8f);
+
+        saved.Restore();
+
+        Assert.Equal((2f, 1, false, new Vector2(1, 1), 1.5f, "r"), (runner.speed, runner.Laps, runner.Listened, runner.Home, runner.Stride, runner.label));
+        Assert.Equal(3, runner.timesUsed);
+    }
+
+    [Fact]
+    public void A_copier_that_fails_is_logged_and_the_fields_are_saved_another_way()
+    {
+        FieldCopiers.Register(typeof(Sprinter), ["burst"], (_, _) => throw new MissingFieldException("burst"));
+        var errors = new List<string>();
+        void Listen(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.LineWritten += Listen;
+        try
+        {
+            var sprinter = new Sprinter();
+            var saved = SavedFields.Of(sprinter);
+            sprinter.burst = 0;
+            saved.Restore();
+            Assert.Equal(4, sprinter.burst);
+            Assert.Contains(errors, e => e.Contains("Sprinter") && e.Contains("saved another way"));
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+    }
 }
