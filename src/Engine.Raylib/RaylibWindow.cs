@@ -28,7 +28,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
             if (display is null) throw new InvalidOperationException($"Could not open a window: {problem}");
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(flags);
-            ComposeTable.WithoutTable(() => InitWindow(options.Width, options.Height, options.Title));
+            InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady())
             throw new InvalidOperationException("Could not open a window: no OpenGL 3.3 context (--headless runs without one)");
