@@ -53,6 +53,69 @@ internal static class FontFiles
         return font;
     }
 
+    /// <summary>
+    /// A font file's glyphs rasterised as <see cref="LoadFrom"/> would, without the GL context, so on any thread: the
+    /// font comes without a texture, its atlas kept for one to be made if it is ever drawn from on its own. Null where
+    /// the file is missing or unreadable (the caller then loads the usual way and says why).
+    /// </summary>
+    public static unsafe Rasterised? Rasterise(string? file)
+    {
+        if (file is null || !File.Exists(file)) return null;
+        int size = 0;
+        byte* data = LoadFileData(file, ref size);
+        if (data == null) return null;
+        try
+        {
+            var codepoints = Codepoints();
+            var font = new Rl.Font { BaseSize = FontBaseSize, GlyphCount = codepoints.Length };
+            fixed (int* c = codepoints) font.Glyphs = LoadFontData(data, size, FontBaseSize, c, codepoints.Length, Rl.FontType.Default);
+            if (font.Glyphs == null) return null;
+            // As raylib's own loader: padded glyphs on an atlas, each glyph's image then cut from the atlas.
+            font.GlyphPadding = 4;
+            Rl.Rectangle* recs;
+            var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, 0);
+            font.Recs = recs;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = ImageFromImage(atlas, font.Recs[i]);
+            }
+            return new Rasterised(file, font, atlas);
+        }
+        finally
+        {
+            UnloadFileData(data);
+        }
+    }
+
+    /// <summary>A font rasterised away from the GL context, and the atlas its texture is made from if one is needed.</summary>
+    public sealed unsafe class Rasterised(string file, Rl.Font font, Rl.Image atlas)
+    {
+        public string File { get; } = file;
+        public Rl.Font Font { get; private set; } = font;
+        Rl.Image atlas = atlas;
+
+        /// <summary>Makes the font's own texture from its atlas; needs the GL context.</summary>
+        public Rl.Font WithTexture()
+        {
+            if (Font.Texture.Id == 0 && atlas.Data != null)
+            {
+                var font = Font;
+                font.Texture = LoadTextureFromImage(atlas);
+                Font = font;
+                ReleaseAtlas();
+            }
+            return Font;
+        }
+
+        public void ReleaseAtlas()
+        {
+            if (atlas.Data == null) return;
+            UnloadImage(atlas);
+            atlas = default;
+        }
+    }
+
     // Printable ASCII, Latin-1 and the handful of typographic marks that menus and scores use.
     static int[] Codepoints()
     {

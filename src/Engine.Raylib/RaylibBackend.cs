@@ -13,10 +13,12 @@ public sealed class RaylibBackend : IBackend
     {
         options ??= new RaylibWindowOptions();
         graphics = new RaylibGraphics();
+        // The fonts and the page they share with the pictures need no window: they are made while it opens.
+        var ahead = PageAhead.Start(options.FontRegular, options.FontBold, options.SharedPictures);
         window = new RaylibWindow(options, graphics);
         try
         {
-            graphics.LoadFonts(options.FontRegular, options.FontBold);
+            graphics.LoadFonts(options.FontRegular, options.FontBold, ahead);
             Audio = new RaylibAudio();
         }
         catch

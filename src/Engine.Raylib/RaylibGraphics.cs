@@ -24,6 +24,9 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     bool ownsRegular, ownsBold, regularIsBitmap, boldIsBitmap;
     bool fontsLoaded;
     SharedPage? page;
+    // The page made on workers while the window opened, taken at the first frame, and the fonts it was made from.
+    PageAhead? pending;
+    FontFiles.Rasterised[] rasterised = [];
     Rl.Shader pageShader;
     int pageLocation = -1;
     byte[] premultiplied = [];
@@ -35,12 +38,29 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     /// <summary>
     /// Loads the two weights from the given files, each falling back to the system sans font and then to
-    /// raylib's own, and puts their glyphs on the shared page; needs the window's GL context.
+    /// raylib's own, and puts their glyphs on the shared page; needs the window's GL context. With the fonts and
+    /// the page made ahead, the page is only uploaded, at the first frame.
     /// </summary>
-    internal void LoadFonts(string? regularFile = null, string? boldFile = null)
+    internal void LoadFonts(string? regularFile = null, string? boldFile = null, PageAhead? ahead = null)
     {
         var fallback = GetFontDefault();
         shapesTexture = Rl.Rlgl.GetTextureIdDefault();
+        if (ahead?.Fonts() is var (early, earlyBold))
+        {
+            Log.Info($"Font {early.File}");
+            Log.Info($"Font {earlyBold.File}");
+            rasterised = [early, earlyBold];
+            loadedRegular = early.Font;
+            loadedBold = earlyBold.Font;
+            ownsRegular = ownsBold = true;
+            regularIsBitmap = boldIsBitmap = false;
+            regular = loadedRegular;
+            bold = loadedBold;
+            fontsLoaded = true;
+            LoadPageShader();
+            pending = ahead;
+            return;
+        }
         loadedRegular = FontFiles.LoadFile(regularFile, out ownsRegular) ?? FontFiles.Load("sans-serif", fallback, out ownsRegular);
         loadedBold = FontFiles.LoadFile(boldFile, out ownsBold) ?? FontFiles.Load("sans-serif:bold", loadedRegular, out ownsBold);
         // Raylib's own bitmap font is drawn texel for texel, with a pixel of space per ten.
@@ -49,11 +69,41 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         regular = loadedRegular;
         bold = loadedBold;
         fontsLoaded = true;
+        LoadPageShader();
+        if (!BuildPage(null, default)) UseOwnTextures();
+    }
+
+    void LoadPageShader()
+    {
         fixed (byte* code = System.Text.Encoding.UTF8.GetBytes(SharedPage.FragmentShader + "\0"))
             pageShader = LoadShaderFromMemory(null, (sbyte*)code);
         if (IsShaderValid(pageShader) && pageShader.Id != Rl.Rlgl.GetShaderIdDefault())
             pageLocation = GetShaderLocation(pageShader, "page");
         else Log.Warning("The shared page's shader did not compile: pictures and the bitmap font are sampled with mipmaps");
+    }
+
+    // The page made ahead becomes the shared page, and the picture page it holds draws from it; where it could not be
+    // made, the fonts get their textures and the page is built here as it would have been without it.
+    void TakePending()
+    {
+        var ahead = pending!;
+        pending = null;
+        var composed = ahead.Page();
+        var built = composed is null ? null : SharedPage.Upload(composed);
+        if (built is not null)
+        {
+            foreach (var font in rasterised) font.ReleaseAtlas();
+            Adopt(built);
+            Log.Info($"Text{(built.Pictures is null ? "" : " and pictures")} share one page of {built.Texture.Width} x {built.Texture.Height} texels, made while the window opened");
+            if (built.Pictures is { } pictures)
+            {
+                pictures.backendHandle = built;
+                pictures.uploadedVersion = composed!.PicturesVersion;
+            }
+            return;
+        }
+        loadedRegular = regular = rasterised[0].WithTexture();
+        loadedBold = bold = rasterised[1].WithTexture();
         if (!BuildPage(null, default)) UseOwnTextures();
     }
 
@@ -65,13 +115,20 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (!sameFont) fonts.Add((loadedBold, boldIsBitmap));
         var built = SharedPage.Build(fonts, pictures, picturePixels);
         if (built is null) return false;
+        Adopt(built);
+        return true;
+    }
+
+    void Adopt(SharedPage built)
+    {
+        bool sameFont = loadedBold.Glyphs == loadedRegular.Glyphs;
         // Quads already batched from the old page must draw from it.
         Rl.Rlgl.DrawRenderBatchActive();
         if (page is null)
         {
-            // The glyphs live on in the page: the fonts' own textures are no longer drawn from.
-            if (ownsRegular) UnloadTexture(loadedRegular.Texture);
-            if (ownsBold && !sameFont) UnloadTexture(loadedBold.Texture);
+            // The glyphs live on in the page: the fonts' own textures (where they were made) are no longer drawn from.
+            if (ownsRegular && loadedRegular.Texture.Id != 0) UnloadTexture(loadedRegular.Texture);
+            if (ownsBold && !sameFont && loadedBold.Texture.Id != 0) UnloadTexture(loadedBold.Texture);
         }
         page?.Dispose();
         page = built;
@@ -80,7 +137,6 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (pageLocation >= 0) SetShaderValue(pageShader, pageLocation, built.Uniform, Rl.ShaderUniformDataType.Vec4);
         SetShapesTexture(built.Texture, built.BlankRect);
         shapesTexture = built.Texture.Id;
-        return true;
     }
 
     // Without a shared page each font draws from its own texture, premultiplied and, for outline fonts, mipmapped.
@@ -127,6 +183,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void BeginFrame(Color bars, RectInt viewport, Color clear)
     {
         while (releasedTextures.TryDequeue(out uint id)) Rl.Rlgl.UnloadTexture(id);
+        if (pending is not null) TakePending();
         frameFinished = false;
         BeginDrawing();
         // Flipped sprites and either winding of a polygon must all show: 2D has no back faces.
@@ -180,6 +237,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool isBold)
     {
         if (text.Length == 0) return;
+        if (pending is not null) TakePending();
         var font = Font(isBold);
         switches.Bind(font.Texture.Id);
         fixed (byte* p = labels.Get(text))
@@ -268,6 +326,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     Rl.Texture2D Upload(Texture2D texture)
     {
+        if (pending is not null) TakePending();
         if (texture.backendHandle is SharedPage shared)
         {
             if (texture.uploadedVersion != texture.version)
@@ -368,6 +427,10 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // A page still being made reads the glyphs freed below.
+        pending?.Page();
+        pending = null;
+        foreach (var font in rasterised) font.ReleaseAtlas();
         bool sameFont = loadedBold.Glyphs == loadedRegular.Glyphs;
         if (ownsBold && !sameFont) Unload(loadedBold);
         if (ownsRegular) Unload(loadedRegular);

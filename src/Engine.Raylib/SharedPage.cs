@@ -89,6 +89,40 @@ public sealed unsafe class SharedPage : IDisposable
     /// </summary>
     public static SharedPage? Build(IReadOnlyList<(Rl.Font font, bool bitmap)> fonts, EngineTexture? pictures, ReadOnlySpan<byte> picturePixels)
     {
+        var layout = Lay(fonts, pictures);
+        if (layout is null) return null;
+        Fill(layout, picturePixels, premultiply: false);
+        return Upload(layout);
+    }
+
+    /// <summary>
+    /// The page's texels, every mip level included, made without the GL context, so on any thread: the picture page's
+    /// pixels are premultiplied here. Null when it does not fit. <see cref="Upload"/> then makes the texture.
+    /// </summary>
+    public static Composed? Compose(IReadOnlyList<(Rl.Font font, bool bitmap)> fonts, EngineTexture? pictures)
+    {
+        var layout = Lay(fonts, pictures);
+        if (layout is null) return null;
+        Fill(layout, pictures is null ? default : pictures.pixels, premultiply: true);
+        return layout;
+    }
+
+    /// <summary>A laid-out page and its texels, waiting for the GL context to become a texture.</summary>
+    public sealed class Composed
+    {
+        internal IReadOnlyList<(Rl.Font font, bool bitmap)> fonts = [];
+        internal EngineTexture? pictures;
+        internal int top, glyphRow, height;
+        internal (int x, int y) blankAt;
+        internal List<(int font, int glyph, int x, int y)> places = [];
+        internal byte[] texels = [];
+
+        /// <summary>The picture page's version its pixels were read at.</summary>
+        public int PicturesVersion { get; internal set; }
+    }
+
+    static Composed? Lay(IReadOnlyList<(Rl.Font font, bool bitmap)> fonts, EngineTexture? pictures)
+    {
         if (pictures is not null && pictures.width > Width) return null;
         int top = pictures is null ? 0 : pictures.height + BitmapMargin;
 
@@ -109,33 +143,67 @@ public sealed unsafe class SharedPage : IDisposable
             Log.Warning($"Text does not fit beside the pictures ({height} rows); it keeps textures of its own");
             return null;
         }
+        return new Composed { fonts = fonts, pictures = pictures, top = top, glyphRow = glyphRow, height = height, blankAt = blankAt, places = places };
+    }
 
-        var pixels = new byte[Width * height * 4];
-        if (pictures is not null)
-            for (int row = 0; row < pictures.height; row++)
-                picturePixels.Slice(row * pictures.width * 4, pictures.width * 4).CopyTo(pixels.AsSpan(row * Width * 4));
-        for (int row = 0; row < Blank; row++)
-            pixels.AsSpan(((blankAt.y + row) * Width + blankAt.x) * 4, Blank * 4).Fill(255);
-        foreach (var (f, g, x, y) in places)
-            CopyGlyph(fonts[f].font.Glyphs[g].Image, (int)fonts[f].font.Recs[g].Width, (int)fonts[f].font.Recs[g].Height, pixels, x, y);
-
-        Rl.Texture2D texture;
-        fixed (byte* p = pixels)
+    // The full-size level, then the levels below it.
+    static void Fill(Composed page, ReadOnlySpan<byte> picturePixels, bool premultiply)
+    {
+        var pixels = page.texels = new byte[MipChain.Bytes(Width, page.height)];
+        if (page.pictures is { } pictures)
         {
-            var image = new Rl.Image { Data = p, Width = Width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            page.PicturesVersion = pictures.version;
+            int stride = pictures.width * 4;
+            if (premultiply)
+            {
+                // Made ahead on a worker, the page is waited for: its rows are shared out, as are the glyphs below.
+                var source = pictures.pixels;
+                Parallel.For(0, (pictures.height + 63) / 64, band =>
+                {
+                    for (int row = band * 64; row < Math.Min(pictures.height, band * 64 + 64); row++)
+                        RaylibGraphics.Premultiply(source.AsSpan(row * stride, stride), pixels.AsSpan(row * Width * 4, stride));
+                });
+            }
+            else
+                for (int row = 0; row < pictures.height; row++)
+                    picturePixels.Slice(row * stride, stride).CopyTo(pixels.AsSpan(row * Width * 4, stride));
+        }
+        var (bx, by) = page.blankAt;
+        for (int row = 0; row < Blank; row++)
+            pixels.AsSpan(((by + row) * Width + bx) * 4, Blank * 4).Fill(255);
+        var fonts = page.fonts;
+        Parallel.ForEach(page.places, place =>
+        {
+            var (f, g, x, y) = place;
+            CopyGlyph(fonts[f].font.Glyphs[g].Image, (int)fonts[f].font.Recs[g].Width, (int)fonts[f].font.Recs[g].Height, pixels, x, y);
+        });
+        MipChain.Fill(pixels, Width, page.height);
+    }
+
+    /// <summary>Makes the texture of a composed page, its levels as they are; needs the GL context. Null if it fails.</summary>
+    public static SharedPage? Upload(Composed layout)
+    {
+        int height = layout.height;
+        Rl.Texture2D texture;
+        fixed (byte* p = layout.texels)
+        {
+            var image = new Rl.Image { Data = p, Width = Width, Height = height, Mipmaps = MipChain.Levels(Width, height), Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
+        // The texels live on in the texture.
+        layout.texels = [];
         if (texture.Id == 0)
         {
             Log.Error($"Could not upload the shared page ({Width}x{height})");
             return null;
         }
-        GenTextureMipmaps(&texture);
         SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
 
+        var fonts = layout.fonts;
+        var (bx, by) = layout.blankAt;
         // Half a blank's side in from its edge, smooth sampling of its corners still meets only white.
-        var blank = new Rl.Rectangle(blankAt.x + Blank / 4, blankAt.y + Blank / 4, Blank / 2, Blank / 2);
-        var page = new SharedPage(texture, pictures, top, glyphRow, blank);
+        var blank = new Rl.Rectangle(bx + Blank / 4, by + Blank / 4, Blank / 2, Blank / 2);
+        var page = new SharedPage(texture, layout.pictures, layout.top, layout.glyphRow, blank);
         page.Fonts = new Rl.Font[fonts.Count];
         for (int f = 0; f < fonts.Count; f++)
         {
@@ -143,7 +211,7 @@ public sealed unsafe class SharedPage : IDisposable
             var moved = (Rl.Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rl.Rectangle));
             page.recs.Add((IntPtr)moved);
             for (int g = 0; g < font.GlyphCount; g++) moved[g] = font.Recs[g];
-            foreach (var (pf, g, x, y) in places)
+            foreach (var (pf, g, x, y) in layout.places)
                 if (pf == f) moved[g] = new Rl.Rectangle(x, y, font.Recs[g].Width, font.Recs[g].Height);
             font.Recs = moved;
             font.Texture = texture;

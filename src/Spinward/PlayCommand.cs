@@ -54,6 +54,7 @@ public static class PlayCommand
                     Fps = rate.Fps,
                     FontRegular = GameFonts.Regular,
                     FontBold = GameFonts.Bold,
+                    SharedPictures = game ? GameBoot.TextPage : null,
                 });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)

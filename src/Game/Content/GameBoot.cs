@@ -1,5 +1,6 @@
 using Spinward.Game.Content.Ads;
 using Spinward.Engine.Audio;
+using Spinward.Engine.Rendering;
 using Spinward.Game.Content.Art;
 using Spinward.Game.Content.Shell;
 using Spinward.Game.Content.Sounds;
@@ -11,7 +12,7 @@ namespace Spinward.Game.Content;
 public static class GameBoot
 {
     static Task<AudioClip[]>? sounds;
-    static Task? pictures;
+    static Task<Texture2D?>? pictures;
 
     /// <summary>
     /// Starts painting the pictures and making the sounds on worker threads, so they are done while the window
@@ -20,8 +21,14 @@ public static class GameBoot
     public static void StartEarly()
     {
         sounds ??= Task.Run(GameSounds.MakeAll);
-        pictures ??= Task.Run(GameArt.PaintAhead);
+        pictures ??= Task.Run(GameArt.TextPage);
     }
+
+    /// <summary>
+    /// The picture page that text shares, once painted and packed (started by <see cref="StartEarly"/>, or here):
+    /// for a window to put the glyphs beside it while it opens. Waits, so it is asked for on a worker thread.
+    /// </summary>
+    public static Texture2D? TextPage() => (pictures ?? Task.Run(GameArt.TextPage)).GetAwaiter().GetResult();
 
     public static void Prepare()
     {

@@ -52,7 +52,9 @@ public sealed class LevelBot
     // What the last glance saw: each enemy and each part of a boss that kills on touch, with its reach, measured
     // then, and the rampage pickups.
     readonly List<Seen> seen = new();
-    Game.Player.Rampage[] pickups = Array.Empty<Game.Player.Rampage>();
+    readonly List<Game.Player.Rampage> pickups = new();
+    readonly List<EnemyHealth> enemiesSeen = new();
+    readonly List<Game.Bosses.Boss> bossesSeen = new();
     readonly List<(Vector2 at, float radius)> threats = new();
     // The lanes a boss's hands strike down, as their warning streaks show them: too fast to dodge once lit.
     readonly List<(Vector2 from, Vector2 to)> lanes = new();
@@ -141,10 +143,13 @@ public sealed class LevelBot
         {
             seen.Clear();
             lanes.Clear();
-            foreach (var enemy in EngineObject.FindObjectsOfType<EnemyHealth>())
+            // Into lists kept from look to look: the bot looks every few steps for the whole level.
+            EngineObject.FindObjectsOfType(enemiesSeen);
+            foreach (var enemy in enemiesSeen)
                 seen.Add(new(enemy, null, Reach(enemy), enemy.GetComponentInParent<Game.Bosses.Boss>() is not null));
-            foreach (var boss in EngineObject.FindObjectsOfType<Game.Bosses.Boss>()) SeeBoss(boss);
-            pickups = EngineObject.FindObjectsOfType<Game.Player.Rampage>();
+            EngineObject.FindObjectsOfType(bossesSeen);
+            foreach (var boss in bossesSeen) SeeBoss(boss);
+            EngineObject.FindObjectsOfType(pickups);
         }
         Vector2 step = seekingDeath ? IntoNearestEnemy(heroPos) : Steer(manager, heroPos, cam);
         float pixelsPerUnit = Screen.height / (2f * cam.orthographicSize);
@@ -316,11 +321,14 @@ public sealed class LevelBot
     }
 
     /// <summary>How far from its centre an enemy can touch: its body, or spikes around it, whichever reaches farther.</summary>
-    static float Reach(EnemyHealth enemy)
+    readonly List<CircleCollider2D> reachColliders = new();
+
+    float Reach(EnemyHealth enemy)
     {
         Vector2 centre = enemy.transform.position;
         float reach = 0f;
-        foreach (var c in enemy.GetComponentsInChildren<CircleCollider2D>())
+        enemy.gameObject.GetComponentsInChildren(reachColliders);
+        foreach (var c in reachColliders)
             if (!c.isTrigger || c.transform == enemy.transform)
                 reach = MathF.Max(reach, Vector2.Distance(c.transform.position, centre) + Radius(c));
         return reach > 0f ? reach : 0.3f;

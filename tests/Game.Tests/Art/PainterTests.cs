@@ -83,4 +83,26 @@ public class PainterTests
         Assert.Equal(inside.g, rim.g, 2);
         Assert.Equal(Color.clear, farOut);
     }
+
+    // The set is painted on canvases handed on from picture to picture: one used before, larger than needed, must
+    // paint exactly as a fresh one.
+    [Fact]
+    public void A_canvas_handed_on_paints_as_a_fresh_one()
+    {
+        static void Draw(Painter p)
+        {
+            p.Glow(Shape.Circle(0, 0, 0.3f), 0.4f, Color.green);
+            p.Fill(Shape.Box(Vector2.Zero, new Vector2(0.6f, 0.4f)), Color.red, 0.5f, Blend.Add);
+        }
+        var fresh = new Painter(20, 12, 10);
+        Draw(fresh);
+
+        var used = new Painter(30, 30, 10);
+        used.Fill(Shape.Box(Vector2.Zero, new Vector2(3f, 3f)), Color.white);
+        var handedOn = new Painter(20, 12, 10, used.Canvas);
+        Assert.Same(used.Canvas, handedOn.Canvas);
+        Draw(handedOn);
+
+        Assert.Equal(fresh.ToTexture("a").pixels, handedOn.ToTexture("a").pixels);
+    }
 }

@@ -202,6 +202,8 @@ public sealed class WindowTests : IClassFixture<XServer>, IDisposable
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
             Assert.DoesNotContain("ERROR", run.Stderr);
             Assert.Contains("Scene 'AppPreLoading' loaded", run.Stderr);
+            // The first frame only uploads the page of text and pictures: it was made while the window opened.
+            Assert.Contains("Text and pictures share one page of 4096 x", run.Stderr);
             if (frames > 60)
             {
                 int loaded = run.Stderr.IndexOf("Scene 'MainMenu' loaded", StringComparison.Ordinal);

@@ -51,6 +51,17 @@ public static class GameArt
     /// <summary>Paints the set now, on whatever thread calls it, so that a later registration finds it ready.</summary>
     public static void PaintAhead() => Sprites();
 
+    /// <summary>
+    /// The packed page that text and shapes share with the pictures (see <see cref="TextureAtlas"/>), painting and
+    /// packing the set first if that has not been done; null where nothing is packed.
+    /// </summary>
+    public static Texture2D? TextPage()
+    {
+        foreach (var sprite in Shown().Values)
+            if (sprite.texture.holdsText) return sprite.texture;
+        return null;
+    }
+
     /// <summary>The painted sprite of that name on a texture of its own, painting the set if it has not been yet.</summary>
     public static Sprite? Get(string name) => Sprites().GetValueOrDefault(name);
 
@@ -97,14 +108,23 @@ public static class GameArt
         // Blank pictures cost next to nothing each: starting the worker threads would cost more than they save.
         if (Resolution <= 0f)
             for (int i = 0; i < catalogue.Length; i++) made[i] = PaintOne(catalogue[i]);
-        else Parallel.For(0, catalogue.Length, i => made[i] = PaintOne(catalogue[i]));
+        else
+        {
+            // Canvases are handed on from one picture to the next, on the thread that painted it where it can be. The
+            // largest pictures go first, one at a time to whichever thread is free, so none is left to paint alone at
+            // the end.
+            var canvases = new System.Collections.Concurrent.ConcurrentBag<float[]>();
+            var largestFirst = Enumerable.Range(0, catalogue.Length).OrderByDescending(i => catalogue[i].Width * catalogue[i].Height).ToArray();
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(largestFirst, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+                i => made[i] = PaintOne(catalogue[i], canvases));
+        }
         var byName = new Dictionary<string, Sprite>();
         for (int i = 0; i < catalogue.Length; i++) byName[catalogue[i].Name] = made[i];
         paintedLine = $"Painted {made.Length} pictures in {clock.ElapsedMilliseconds} ms";
         return byName;
     }
 
-    static Sprite PaintOne(ArtEntry e)
+    static Sprite PaintOne(ArtEntry e, System.Collections.Concurrent.ConcurrentBag<float[]>? canvases = null)
     {
         Texture2D texture;
         try
@@ -114,9 +134,12 @@ public static class GameArt
             if (Resolution <= 0f) texture = new Texture2D(w, h, e.Name);
             else
             {
-                var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width);
+                float[]? canvas = null;
+                canvases?.TryTake(out canvas);
+                var painter = new Painter(w, h, e.PixelsPerUnit * w / e.Width, canvas);
                 e.Draw(painter);
                 texture = painter.ToTexture(e.Name);
+                canvases?.Add(painter.Canvas);
             }
         }
         catch (Exception ex)

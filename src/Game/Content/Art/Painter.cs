@@ -10,15 +10,32 @@ namespace Spinward.Game.Content.Art;
 public sealed class Painter
 {
     readonly float[] px;
+    readonly int length;
 
-    public Painter(int width, int height, float pixelsPerUnit)
+    /// <summary>
+    /// A canvas of <paramref name="width"/> x <paramref name="height"/> pixels. <paramref name="canvas"/>, if given
+    /// and long enough, is painted on instead of new memory (cleared first): see <see cref="Canvas"/>.
+    /// </summary>
+    public Painter(int width, int height, float pixelsPerUnit, float[]? canvas = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}");
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        px = new float[width * height * 4];
+        length = width * height * 4;
+        if (canvas is not null && canvas.Length >= length)
+        {
+            Array.Clear(canvas, 0, length);
+            px = canvas;
+        }
+        else px = new float[length];
     }
+
+    /// <summary>
+    /// The memory painted on, for a later painter once this one is done with: a whole set painted on every core at
+    /// once spends more in the kernel, faulting in fresh memory for each picture, than it does painting.
+    /// </summary>
+    public float[] Canvas => px;
 
     public int Width { get; }
     public int Height { get; }
@@ -141,7 +158,7 @@ public sealed class Painter
     {
         var tex = new Texture2D(Width, Height, name);
         var o = tex.pixels;
-        for (int i = 0; i < px.Length; i += 4)
+        for (int i = 0; i < length; i += 4)
         {
             float a = MathF.Min(px[i + 3], 1f);
             if (a < 0.5f / 255f) continue;
