@@ -18,6 +18,8 @@ public static class PlayCommand
     public static int Run(PlayOptions options)
     {
         bool game = options.Scene is null;
+        // Before the workers below start: the window then opens without reading the compose table.
+        if (!options.Headless) Spinward.Engine.Raylib.ComposeTable.SkipForThisProcess();
         // The pictures and sounds are made on worker threads while the window opens.
         if (game) GameBoot.StartEarly();
         string? given = options.DataDir is { } dir ? Path.GetFullPath(dir) : null;
