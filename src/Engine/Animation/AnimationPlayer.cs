@@ -86,6 +86,12 @@ public sealed class AnimationPlayer : Component, IAnimationTicker
         return true;
     }
 
+    // A copy built ahead finds what its clips drive now, so its first plays in the level keep those bindings.
+    internal override void BuiltAhead()
+    {
+        foreach (var state in states.Values) state.BindAhead(gameObject);
+    }
+
     public bool IsPlaying(string clipName) => current is { playing: true } s && s.name == clipName;
 
     /// <summary>Stops playback where it is; the pose stays as last sampled.</summary>

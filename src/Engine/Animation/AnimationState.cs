@@ -105,6 +105,28 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>
+    /// Binds before the first play, for a copy built ahead. A clip with a track that finds nothing is left to bind
+    /// when it plays, so it warns then as it would have.
+    /// </summary>
+    internal void BindAhead(GameObject owner)
+    {
+        bool wasWarned = warned;
+        warned = true;
+        Bind(owner, fresh: false);
+        warned = wasWarned;
+        if (bindings is null) return;
+        foreach (var b in bindings)
+            if (b is null)
+            {
+                bindings = null;
+                boundTo = null;
+                boundTargets = null;
+                boundVersions = null;
+                return;
+            }
+    }
+
     void Bind(GameObject owner, bool fresh)
     {
         // Rebinding on every play picks up objects made since the last one.

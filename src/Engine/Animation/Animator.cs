@@ -97,8 +97,10 @@ public sealed class Animator : Component, IAnimationTicker
         if (state is null && !EnterDefault()) return;
         if (FindTransition() is { } t && controller.GetState(t.to) is { } target)
         {
-            foreach (var c in t.conditions)
-                if (c.mode == AnimatorConditionMode.Trigger) triggers.Remove(c.parameter);
+            // By index: the conditions are read through their list's interface, whose enumerator would be boxed.
+            var conditions = t.conditions;
+            for (int i = 0; i < conditions.Count; i++)
+                if (conditions[i].mode == AnimatorConditionMode.Trigger) triggers.Remove(conditions[i].parameter);
             Enter(target);
         }
         if (playback is null || state is null) return;

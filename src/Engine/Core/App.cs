@@ -145,7 +145,14 @@ public sealed class App : IDisposable
     // The clock is read only while a profiler listens.
     long Stamp() => Profiler is null ? 0 : Stopwatch.GetTimestamp();
 
-    public void AddSystem(IEngineSystem system) => systems.Add(system);
+    public void AddSystem(IEngineSystem system)
+    {
+        systems.Add(system);
+        // The profiler's name for it, asked once: a compiled-ahead copy makes the type's name anew each time.
+        systemNames.Add(system.GetType().Name);
+    }
+
+    readonly List<string> systemNames = new();
 
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
@@ -366,7 +373,7 @@ public sealed class App : IDisposable
             }
             long t0 = Stamp();
             Guard(systems[i], call);
-            Profiler.Add(systems[i].GetType().Name, Stopwatch.GetTimestamp() - t0);
+            Profiler.Add(systemNames[i], Stopwatch.GetTimestamp() - t0);
         }
     }
 

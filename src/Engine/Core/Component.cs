@@ -31,6 +31,11 @@ public abstract class Component : EngineObject
     internal CallbackSlots slots;
     // Emptied when the component is destroyed, so a reused one keeps the list it had.
     [KeptWhenReused] internal List<Routine>? routines;
+    // The handles of the routines a pooled copy started, lent again in its next lives. Nothing outside a copy
+    // keeps one (game code keeps the handles of its own routines), and the fields of the copy that held them
+    // were put back with it, so by then no one can stop or wait on a handle through its last life.
+    [KeptWhenReused] internal List<Coroutine>? handles;
+    [KeptWhenReused] internal int handlesLent;
     // The contact callbacks this component's type overrides, looked up once (0 until then).
     internal int contactCallbacks;
     GameObject? owner;
@@ -81,6 +86,19 @@ public abstract class Component : EngineObject
     /// first use while the level plays.
     /// </summary>
     internal virtual void BuiltAhead() { }
+
+    /// <summary>A handle for a routine this component starts: one of its last lives' when it is a pooled copy's.</summary>
+    internal Coroutine LendHandle(Routine routine)
+    {
+        if (owner?.pooledTree is null) return new Coroutine(routine);
+        handles ??= new List<Coroutine>(1);
+        if (handlesLent == handles.Count) handles.Add(new Coroutine(null));
+        var handle = handles[handlesLent++];
+        handle.routine = routine;
+        handle.waiters = null;
+        handle.IsDone = false;
+        return handle;
+    }
 
     internal void Attach(GameObject go)
     {

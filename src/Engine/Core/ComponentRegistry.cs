@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spinward.Engine.Core;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    readonly List<Component?> items = new();
+    // Room for a busy level's components from the start, so the list does not grow in the middle of one.
+    readonly List<Component?> items = new(4096);
     int holes;
     long nextSequence;
 
@@ -144,12 +147,13 @@ internal sealed class ComponentRegistry
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is { } c && accept(c)) into.Add((T)(object)c);
         }
-        if (matches.Length > 1) into.Sort(start, into.Count - start, CreationOrder<T>.Comparer);
+        // Sorted as a span with a comparison made once: a list sorted with a comparer makes a delegate each time.
+        if (matches.Length > 1) CollectionsMarshal.AsSpan(into)[start..].Sort(CreationOrder<T>.Compare);
     }
 
     static class CreationOrder<T> where T : class
     {
-        public static readonly Comparer<T> Comparer = Comparer<T>.Create(static (a, b) =>
-            ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence));
+        public static readonly Comparison<T> Compare = static (a, b) =>
+            ((Component)(object)a).registrySequence.CompareTo(((Component)(object)b).registrySequence);
     }
 }

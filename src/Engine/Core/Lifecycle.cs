@@ -106,6 +106,8 @@ internal sealed class Lifecycle
     void Register(Component c)
     {
         var mask = CallbackMasks.Of(c.GetType());
+        // Which contacts it listens for is looked up now, while its level loads, not at its first touch in play.
+        Physics.ContactCallbacks.Of(c);
         if (!c.started && !startQueue.Contains(c)) startQueue.Add(c);
         if ((mask & CallbackMask.FixedUpdate) != 0) fixedUpdates.Add(c);
         if ((mask & CallbackMask.Update) != 0) updates.Add(c);

@@ -72,9 +72,23 @@ internal sealed class PooledTree
 
     public GameObject Root => root;
 
+    /// <summary>
+    /// Made now, while the level loads, rather than in the copy's first life: the lists for its routines and their
+    /// handles, and what is looked up once per kind of component.
+    /// </summary>
     public void BuiltAhead()
     {
-        foreach (var c in components) c.BuiltAhead();
+        foreach (var c in components)
+        {
+            if (c is not Transform)
+            {
+                c.routines ??= new List<Routine>(1);
+                c.handles ??= new List<Coroutine>(1);
+                CallbackMasks.Of(c.GetType());
+                Physics.ContactCallbacks.Of(c);
+            }
+            c.BuiltAhead();
+        }
     }
 
     /// <summary>
@@ -111,7 +125,11 @@ internal sealed class PooledTree
             go.Reuse(s.name, s.tag, s.layer, s.activeSelf, s.activeInHierarchy, s.components, scene);
         }
         foreach (var f in fields) f.Restore();
-        foreach (var c in components) c.RestoredForReuse();
+        foreach (var c in components)
+        {
+            c.handlesLent = 0;
+            c.RestoredForReuse();
+        }
         alive = objects.Length;
         // As a fresh build: each object a root when made (only the tree's root stays one), each component
         // registered and, when it draws, tracked, and queued for Awake, in the order they were made.

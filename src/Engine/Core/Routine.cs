@@ -11,7 +11,7 @@ internal enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, FixedStep,
 internal sealed class Routine
 {
     public Component owner = null!;
-    public readonly Stack<IEnumerator> stack = new();
+    public readonly Stack<IEnumerator> stack = new(4);
     public Coroutine handle = null!;
     public WaitKind kind;
     public double until;
@@ -24,6 +24,9 @@ internal sealed class Routine
 
     public Routine(Component owner, IEnumerator body) => Begin(owner, body);
 
+    /// <summary>A spare one, begun when a routine starts.</summary>
+    public Routine() { }
+
     public void Begin(Component by, IEnumerator body)
     {
         owner = by;
@@ -34,6 +37,6 @@ internal sealed class Routine
         done = false;
         waitedOnHandle = false;
         stack.Push(body);
-        handle = new Coroutine(this);
+        handle = by.LendHandle(this);
     }
 }

@@ -9,10 +9,17 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    readonly List<Routine> running = new();
+    // A busy level runs this many routines at once: they are made with the game, not in the middle of a level.
+    const int Room = 128;
+    readonly List<Routine> running = new(Room);
     readonly List<Routine> stopping = new();
-    readonly Stack<Routine> spare = new();
+    readonly Stack<Routine> spare = new(Room);
     long fixedSteps;
+
+    public RoutineScheduler()
+    {
+        for (int i = 0; i < Room; i++) spare.Push(new Routine());
+    }
 
     public int Count => running.Count;
 

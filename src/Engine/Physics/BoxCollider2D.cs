@@ -23,6 +23,8 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override bool KeepsFixtures => true;
 
+    internal override bool CanBuild(Matrix3x2 toBody) => sizeValue.X > 0f && sizeValue.Y > 0f;
+
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
     {
         if (!(sizeValue.X > 0f && sizeValue.Y > 0f))

@@ -15,11 +15,12 @@ internal sealed class BroadPhase : IBroadPhase
 {
     readonly DynamicTree<FixtureProxy> tree = new();
     readonly BroadPhaseBoxes boxes = new();
-    int[] moved = new int[16];
+    // Sized for a busy level's proxies, so the buffers do not grow in the middle of one.
+    int[] moved = new int[256];
     int movedCount;
     // By proxy id: waiting in the move buffer, so its own search will come.
-    bool[] waiting = new bool[16];
-    long[] pairs = new long[64];
+    bool[] waiting = new bool[1024];
+    long[] pairs = new long[1024];
     int pairCount;
     int proxyCount;
 

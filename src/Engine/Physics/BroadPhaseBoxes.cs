@@ -13,9 +13,11 @@ namespace Spinward.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseBoxes
 {
-    float[] minX = new float[16], minY = new float[16], maxX = new float[16], maxY = new float[16];
-    int[] idAt = new int[16];
-    int[] slotOf = new int[16];
+    // Room for a busy level's proxies from the start.
+    const int Room = 512;
+    float[] minX = new float[Room], minY = new float[Room], maxX = new float[Room], maxY = new float[Room];
+    int[] idAt = new int[Room];
+    int[] slotOf = new int[Room];
     int count;
 
     public void Add(int id, ref AABB box)

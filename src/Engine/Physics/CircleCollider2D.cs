@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using Spinward.Engine.Core;
 
 namespace Spinward.Engine.Physics;
@@ -31,5 +32,17 @@ public sealed class CircleCollider2D : Collider2D
             return;
         }
         into.Add(new CircleShape(r, 1f) { Position = Apply(toBody, offset) });
+    }
+
+    internal override bool CanBuild(Matrix3x2 toBody) => radiusValue * LargestScale(toBody) > 0f;
+
+    internal override bool Reshape(Matrix3x2 toBody, List<Fixture> kept)
+    {
+        float r = radiusValue * LargestScale(toBody);
+        if (kept.Count != 1 || kept[0].Shape is not CircleShape circle || !(r > 0f) || circle.Density != 1f) return false;
+        // Radius and centre are all a circle's mass and extent are worked out from, whatever they were before.
+        circle.Radius = r;
+        circle.Position = Apply(toBody, offset);
+        return true;
     }
 }

@@ -116,6 +116,17 @@ public abstract class Collider2D : Component
     /// <summary>The shapes of this collider in the space of the body it rides on.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> into);
 
+    /// <summary>
+    /// Gives the kept fixtures' shapes the sizes and places <see cref="BuildShapes"/> would give new ones, when they
+    /// are of its kind; false leaves them as they were, to be replaced.
+    /// </summary>
+    internal virtual bool Reshape(Matrix3x2 toBody, List<Fixture> kept) => false;
+
+    /// <summary>Whether <see cref="BuildShapes"/> would build anything, asked without its warning.</summary>
+    internal virtual bool CanBuild(Matrix3x2 toBody) => true;
+
+    internal override void BuiltAhead() => PhysicsAttachments.MakeSpareFixtures(this);
+
     /// <summary>Shape settings changed: rebuilt on the next step or query.</summary>
     protected void Rebuild()
     {

@@ -27,10 +27,12 @@ internal sealed class ContactDispatcher
     enum Phase { Enter, Stay, Exit }
 
     readonly World world;
-    readonly Dictionary<long, Pair> byKey = new();
-    readonly Dictionary<Contact, Pair> byContact = new(ReferenceEqualityComparer.Instance);
-    readonly List<Pair> pairs = new();
-    readonly Stack<Pair> pool = new();
+    // Room for a busy level's touching pairs from the start, so nothing grows in the middle of one.
+    const int Room = 256;
+    readonly Dictionary<long, Pair> byKey = new(Room);
+    readonly Dictionary<Contact, Pair> byContact = new(Room, ReferenceEqualityComparer.Instance);
+    readonly List<Pair> pairs = new(Room);
+    readonly Stack<Pair> pool = new(Room);
     readonly Collision2D sharedA = new(), sharedB = new();
     readonly PreSolveDelegate preSolve;
     int disabledPairs;
@@ -43,6 +45,7 @@ internal sealed class ContactDispatcher
         world.ContactManager.BeginContact = OnBegin;
         world.ContactManager.EndContact = OnEnd;
         preSolve = OnPreSolve;
+        for (int i = 0; i < Room / 4; i++) pool.Push(new Pair());
     }
 
     /// <summary>Pairs of colliders touching now.</summary>

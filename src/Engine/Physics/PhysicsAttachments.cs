@@ -75,27 +75,20 @@ internal sealed class PhysicsAttachments
         var rb = FindRigidbody(c, requireBody: true);
         var ct = c.transform;
         Body host;
-        Matrix3x2 pose;
-        if (rb is not null)
-        {
-            host = rb.body!;
-            pose = AetherMath.Pose(rb.transform.position, rb.transform.rotation);
-        }
+        if (rb is not null) host = rb.body!;
         else
         {
-            pose = AetherMath.Pose(ct.position, ct.rotation);
             host = world.CreateBody(ct.position.ToAether(), ct.rotation * AetherMath.DegToRad, BodyType.Static);
             host.Tag = c;
             c.ownsBody = true;
         }
-        Matrix3x2.Invert(pose, out var inverse);
-        var toBody = ct.localToWorldMatrix * inverse;
+        var toBody = ToBody(c, rb);
 
-        if (c.spareFixtures.Count > 0 && c.spareVersion == c.shapeVersion && c.spareToBody == toBody)
+        // The same shapes as last time, or shapes of the same kind that can take their new size: the fixtures go
+        // back on. Their proxies are made anew, as a new fixture's would be; a filter left as it was only skips a
+        // touch of a proxy just added, which the pair search would have found once all the same.
+        if (c.spareFixtures.Count > 0 && (c.spareVersion == c.shapeVersion && c.spareToBody == toBody || Reshaped(c, toBody)))
         {
-            // The same shapes as last time: the fixtures go back on. Their proxies are made anew, as a new
-            // fixture's would be; a filter left as it was only skips a touch of a proxy just added, which the
-            // pair search would have found once all the same.
             foreach (var f in c.spareFixtures)
             {
                 host.Add(f);
@@ -124,6 +117,38 @@ internal sealed class PhysicsAttachments
             rb.colliders.Add(c);
             BodyKinds.Apply(rb);
         }
+    }
+
+    /// <summary>From the collider's space into that of the body it rides on: its rigidbody's, or its own.</summary>
+    public static Matrix3x2 ToBody(Collider2D c, Rigidbody2D? rb)
+    {
+        var ct = c.transform;
+        var pose = rb is not null ? AetherMath.Pose(rb.transform.position, rb.transform.rotation) : AetherMath.Pose(ct.position, ct.rotation);
+        Matrix3x2.Invert(pose, out var inverse);
+        return ct.localToWorldMatrix * inverse;
+    }
+
+    /// <summary>
+    /// The fixtures a collider of a copy built ahead will want in its first life, made now, out of any world, so
+    /// that life puts them on as it would its own from a life before.
+    /// </summary>
+    public static void MakeSpareFixtures(Collider2D c)
+    {
+        if (!c.KeepsFixtures || c.spareFixtures.Count > 0) return;
+        var toBody = ToBody(c, FindRigidbody(c, requireBody: false));
+        if (MathF.Abs(toBody.GetDeterminant()) <= 1e-10f || !c.CanBuild(toBody)) return;
+        var shapes = new List<Shape>(1);
+        c.BuildShapes(toBody, shapes);
+        foreach (var shape in shapes) c.spareFixtures.Add(new Fixture(shape));
+        c.spareToBody = toBody;
+        c.spareVersion = c.shapeVersion;
+    }
+
+    bool Reshaped(Collider2D c, Matrix3x2 toBody)
+    {
+        if (MathF.Abs(toBody.GetDeterminant()) <= 1e-10f || !c.Reshape(toBody, c.spareFixtures)) return false;
+        foreach (var f in c.spareFixtures) system.queries.Reshaped(f.Shape);
+        return true;
     }
 
     static void Configure(Collider2D c, Fixture f)
@@ -190,7 +215,7 @@ internal sealed class PhysicsAttachments
         rb.system = system;
         if (rb.body is not null || system.HasQuit) return;
         var t = rb.transform;
-        var body = world.CreateBody(t.position.ToAether(), t.rotation * AetherMath.DegToRad, BodyType.Kinematic);
+        var body = ReusedBodies.Take(world, ref rb.spareBody, t.position.ToAether(), t.rotation * AetherMath.DegToRad, BodyType.Kinematic);
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
@@ -226,6 +251,8 @@ internal sealed class PhysicsAttachments
         }
         moving.RemoveRange(from, to - from);
         if (body.World is not null) world.Remove(body);
+        system.ForgetTeleport(body);
+        rb.spareBody = body;
         rb.body = null;
         rb.moveTarget = null;
         rb.rotateTarget = null;

@@ -34,9 +34,9 @@ internal sealed class PhysicsQueries
     float rayLength;
 
     // Aether's distance proxy copies a shape's vertices into a new array each time one is made, so the proxies
-    // of the world's shapes are made once and kept. Our colliders never change a shape they built (a change
-    // builds new ones), so a shape's proxy holds for as long as the shape; the kept ones are let go in a lump
-    // once there are many, as the shapes of destroyed colliders pile up.
+    // of the world's shapes are made once and kept. A shape's proxy holds until the shape is resized in place
+    // (see Reshaped below); the kept ones are let go in a lump once there are many, as the shapes of
+    // destroyed colliders pile up.
     const int KeptProxies = 4096;
     readonly Dictionary<(Shape, int), DistanceProxy> proxies = new();
     // The probes' proxies: distances are measured between the bare shapes (no radii), so the circle probe's
@@ -60,6 +60,12 @@ internal sealed class PhysicsQueries
         var made = new DistanceProxy(shape, child);
         proxies.Add((shape, child), made);
         return made;
+    }
+
+    /// <summary>A shape took a new size or place: its kept proxy no longer stands for it.</summary>
+    public void Reshaped(Shape shape)
+    {
+        for (int child = 0; child < shape.ChildCount; child++) proxies.Remove((shape, child));
     }
 
     bool Accepts(Fixture f, int mask, out Collider2D collider)

@@ -89,6 +89,12 @@ internal sealed class PhysicsSystem : IEngineSystem
     /// <summary>A body was moved by code: its new contacts are found before the next step.</summary>
     public void NoteTeleport(Body body) => lastTeleported = body;
 
+    /// <summary>A body left the world: going back in later, it is not the one last moved.</summary>
+    public void ForgetTeleport(Body body)
+    {
+        if (lastTeleported == body) lastTeleported = null;
+    }
+
     public void OnFixedStep(float step)
     {
         if (autoSimulation) Simulate(step);

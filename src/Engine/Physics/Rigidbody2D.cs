@@ -22,6 +22,8 @@ public sealed class Rigidbody2D : Component
     bool freezeRotationValue;
 
     internal Body? body;
+    // The body of the last time in the world, made new when it goes in again.
+    [KeptWhenReused] internal Body? spareBody;
     internal PhysicsSystem? system;
     internal readonly List<Collider2D> colliders = new(1);
     internal int syncedVersion = -1;
@@ -196,6 +198,9 @@ public sealed class Rigidbody2D : Component
     // What the system needs to rebuild a body with the settings made while it was out of the world.
     internal Vector2 StoredVelocity => velocityValue;
     internal float StoredAngularVelocity => angularVelocityValue;
+
+    // A copy built ahead comes with the body of its first life.
+    internal override void BuiltAhead() => spareBody ??= new Body();
 
     internal void RememberMotion()
     {

@@ -6,8 +6,10 @@ namespace Spinward.Engine.Rendering;
 /// <summary>Draws the frame: world renderers in sorting order through the main camera, then the overlay passes.</summary>
 internal sealed class RenderSystem
 {
-    readonly List<Renderer> renderers = new();
-    readonly List<Renderer> visible = new();
+    // Room for a busy level's renderers from the start, so the lists do not grow in the middle of one.
+    const int Room = 1024;
+    readonly List<Renderer> renderers = new(Room);
+    readonly List<Renderer> visible = new(Room);
     readonly List<IRenderPass> passes = new();
     readonly RenderContext context = new();
     long sequence;

@@ -43,8 +43,15 @@ public sealed class KeyValueStore
     /// <summary>Whether there are changes that no <see cref="Save"/> has written yet.</summary>
     public bool IsDirty { get; private set; }
 
-    string BackupPath => FilePath + ".bak";
-    string TemporaryPath => FilePath + ".tmp";
+    // Named once: the store is saved again and again while the game runs.
+    string BackupPath => backupPath ??= FilePath + ".bak";
+    string TemporaryPath => temporaryPath ??= FilePath + ".tmp";
+    string NextBackupPath => nextBackupPath ??= FilePath + ".bk~";
+    string Folder => folder ??= Path.GetDirectoryName(FilePath)!;
+    string? backupPath, temporaryPath, nextBackupPath, folder;
+
+    // The file as last encoded, kept to encode the next save into.
+    byte[]? encoded;
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, StoreValueKind.Int, out var value) ? value.Int : defaultValue;
@@ -97,9 +104,9 @@ public sealed class KeyValueStore
         }
         try
         {
-            string folder = Path.GetDirectoryName(FilePath)!;
-            Directory.CreateDirectory(folder);
-            byte[] bytes = StoreFormat.Encode(entries);
+            string folder = Folder;
+            if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            var bytes = StoreFormat.Encode(entries, ref encoded);
             // Written, it would be refused at the next start, and the older backup would load in its place.
             if (bytes.Length > MaxFileBytes) throw new IOException($"it would be {bytes.Length:N0} bytes, over the {MaxFileBytes / (1024 * 1024)} MiB a store may hold");
             WriteTemporary(bytes);
@@ -127,9 +134,10 @@ public sealed class KeyValueStore
         IsDirty = true;
     }
 
-    void WriteTemporary(byte[] bytes)
+    void WriteTemporary(ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Written in one call: the stream needs no buffer of its own.
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         AtomicFile.Report(SaveStep.TemporaryWritten, TemporaryPath);
         if (Durable) AtomicFile.Flush(stream, TemporaryPath);
@@ -147,7 +155,7 @@ public sealed class KeyValueStore
     void KeepBackup()
     {
         // No longer than ".bak", so the name fits wherever the backup's own does.
-        string next = FilePath + ".bk~";
+        string next = NextBackupPath;
         try
         {
             File.Delete(next);

@@ -31,22 +31,132 @@ internal static class StoreFormat
     // Relaxed escaping keeps non-ASCII text readable; the file never ends up inside HTML.
     static readonly JavaScriptEncoder Escaping = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    public static byte[] Encode(IEnumerable<KeyValuePair<string, StoreValue>> entries)
+    public static byte[] Encode(OrderedDictionary<string, StoreValue> entries)
     {
-        var body = new StringBuilder("{\n");
-        string separator = "";
+        byte[]? buffer = null;
+        return Encode(entries, ref buffer).ToArray();
+    }
+
+    /// <summary>
+    /// The file for these entries, written into <paramref name="buffer"/> (made or grown when too short) and
+    /// given as the stretch of it that holds the file: a store saved again and again reuses one buffer, and
+    /// plain keys, numbers and texts are written straight into it.
+    /// </summary>
+    public static ReadOnlySpan<byte> Encode(OrderedDictionary<string, StoreValue> entries, ref byte[]? buffer)
+    {
+        // The body goes after room for the header, which is written last, just before it.
+        var body = new Utf8Sink(buffer ?? new byte[4096], MaxHeaderLength);
+        body.Ascii("{\n");
+        bool first = true;
         foreach (var (key, value) in entries)
         {
-            body.Append(separator).Append("  ").Append(Quote(key))
-                .Append(": {\"").Append(TypeName(value.Kind)).Append("\": ").Append(ValueText(value)).Append('}');
-            separator = ",\n";
+            body.Ascii(first ? "  " : ",\n  ");
+            first = false;
+            body.Quoted(key);
+            body.Ascii(": {\"");
+            body.Ascii(TypeName(value.Kind));
+            body.Ascii("\": ");
+            switch (value.Kind)
+            {
+                case StoreValueKind.Int: body.Int(value.Int); break;
+                case StoreValueKind.Float when float.IsFinite(value.Float): body.Float(value.Float); break;
+                case StoreValueKind.Float: body.Quoted(value.Float.ToString(Invariant)); break;
+                default: body.Quoted(value.Text); break;
+            }
+            body.Ascii("}");
         }
-        body.Append(separator.Length == 0 ? "}\n" : "\n}\n");
+        body.Ascii(first ? "}\n" : "\n}\n");
+        buffer = body.Buffer;
 
-        byte[] bodyBytes = Encoding.UTF8.GetBytes(body.ToString());
-        string hash = Convert.ToHexStringLower(SHA256.HashData(bodyBytes));
-        byte[] header = Encoding.ASCII.GetBytes($"{Magic} {Version} {HashField}{hash} {LengthField}{bodyBytes.Length}\n");
-        return [.. header, .. bodyBytes];
+        var bodyBytes = buffer.AsSpan(MaxHeaderLength, body.Length - MaxHeaderLength);
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(bodyBytes, hash);
+        Span<byte> header = stackalloc byte[MaxHeaderLength];
+        int at = Put(header, 0, Magic);
+        header[at++] = (byte)' ';
+        Version.TryFormat(header[at..], out int n, default, Invariant);
+        at += n;
+        header[at++] = (byte)' ';
+        at = Put(header, at, HashField);
+        for (int i = 0; i < hash.Length; i++)
+        {
+            header[at++] = HexDigit(hash[i] >> 4);
+            header[at++] = HexDigit(hash[i] & 15);
+        }
+        header[at++] = (byte)' ';
+        at = Put(header, at, LengthField);
+        bodyBytes.Length.TryFormat(header[at..], out n, default, Invariant);
+        at += n;
+        header[at++] = (byte)'\n';
+        int start = MaxHeaderLength - at;
+        header[..at].CopyTo(buffer.AsSpan(start));
+        return buffer.AsSpan(start, body.Length - start);
+
+        static byte HexDigit(int d) => (byte)(d < 10 ? '0' + d : 'a' + d - 10);
+
+        static int Put(Span<byte> into, int at, string ascii)
+        {
+            foreach (char c in ascii) into[at++] = (byte)c;
+            return at;
+        }
+    }
+
+    /// <summary>UTF-8 written into a buffer that grows by doubling.</summary>
+    ref struct Utf8Sink(byte[] buffer, int start)
+    {
+        public byte[] Buffer = buffer;
+        public int Length = start;
+
+        Span<byte> Room(int bytes)
+        {
+            if (Length + bytes > Buffer.Length) Array.Resize(ref Buffer, Math.Max(Buffer.Length * 2, Length + bytes));
+            return Buffer.AsSpan(Length);
+        }
+
+        public void Ascii(string text)
+        {
+            var room = Room(text.Length);
+            for (int i = 0; i < text.Length; i++) room[i] = (byte)text[i];
+            Length += text.Length;
+        }
+
+        // Room for the longest int and the longest round-trip float.
+        public void Int(int value)
+        {
+            value.TryFormat(Room(16), out int written, default, Invariant);
+            Length += written;
+        }
+
+        public void Float(float value)
+        {
+            value.TryFormat(Room(32), out int written, "R", Invariant);
+            Length += written;
+        }
+
+        /// <summary>A JSON string: text that needs no escaping is copied as it is, anything else goes through the encoder.</summary>
+        public void Quoted(string text)
+        {
+            if (!Plain(text))
+            {
+                string quoted = Quote(text);
+                var room = Room(Encoding.UTF8.GetMaxByteCount(quoted.Length));
+                Length += Encoding.UTF8.GetBytes(quoted, room);
+                return;
+            }
+            var into = Room(text.Length + 2);
+            into[0] = (byte)'"';
+            for (int i = 0; i < text.Length; i++) into[i + 1] = (byte)text[i];
+            into[text.Length + 1] = (byte)'"';
+            Length += text.Length + 2;
+        }
+    }
+
+    /// <summary>Printable ASCII without quote or backslash: what the relaxed encoder writes unchanged.</summary>
+    internal static bool Plain(string text)
+    {
+        foreach (char c in text)
+            if (c < 0x20 || c > 0x7E || c == '"' || c == '\\') return false;
+        return true;
     }
 
     /// <summary>The entries of a sound file, or null and what is wrong with it.</summary>
@@ -155,7 +265,7 @@ internal static class StoreFormat
 
     // Lone surrogates cannot be written as UTF-8: they become U+FFFD rather than failing the save. The encoder is
     // used directly, not the serializer, whose first use costs a start-up a good tenth of a second.
-    static string Quote(string text) => "\"" + JsonEncodedText.Encode(WithoutLoneSurrogates(text), Escaping).ToString() + "\"";
+    internal static string Quote(string text) => "\"" + JsonEncodedText.Encode(WithoutLoneSurrogates(text), Escaping).ToString() + "\"";
 
     static string WithoutLoneSurrogates(string text)
     {

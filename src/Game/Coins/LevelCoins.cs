@@ -1,5 +1,6 @@
 using Spinward.Engine.UI;
 using Spinward.Game.State;
+using Spinward.Game.Visuals;
 
 namespace Spinward.Game.Coins;
 
@@ -39,6 +40,7 @@ public class LevelCoins : Component
 
     void ShowCount()
     {
-        if (coins is not null) coins.text = levelCoins.ToString();
+        // A coin lands every few frames: the counter's numbers are not written anew each time.
+        if (coins is not null) coins.text = TextFormat.PlainInteger(levelCoins);
     }
 }

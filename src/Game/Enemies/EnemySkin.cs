@@ -8,7 +8,10 @@ namespace Spinward.Game.Enemies;
 /// <summary>One look of an enemy: its sprite, label, hit and fire effects and the kill effect it leaves behind.</summary>
 public class EnemySkin : Component
 {
-    const string KillEffectPrefix = "KillEffect ";
+    static readonly string[] KillEffectNames = { "KillEffect 0", "KillEffect 1", "KillEffect 2" };
+
+    // The kill effects found, for the draw among them: a skin is dressed on the main thread, one at a time.
+    static readonly List<GameObject> foundEffects = new(3);
 
     public SpriteRenderer? EnemySprite;
     public GameObject? KillEffect;
@@ -36,14 +39,16 @@ public class EnemySkin : Component
         FireParticles = transform.Find("FireParticles")?.GetComponent<ParticleSystem>();
         spikes = GetComponentInChildren<SpikesController>(true);
 
-        var effects = new List<GameObject>(3);
-        for (int i = 0; i < 3; i++)
+        var effects = foundEffects;
+        effects.Clear();
+        foreach (var effectName in KillEffectNames)
         {
-            if (transform.Find(KillEffectPrefix + i) is not { } effect) continue;
+            if (transform.Find(effectName) is not { } effect) continue;
             effect.gameObject.SetActive(false);
             effects.Add(effect.gameObject);
         }
         if (effects.Count > 0) KillEffect = effects[Random.Range(0, effects.Count)];
         else Log.Error($"Enemy skin '{name}' has no kill effect");
+        effects.Clear();
     }
 }

@@ -17,7 +17,7 @@ public class EnemySpawner : Component
     /// A wave's enemies are built ahead when it is sent, up to this many of a kind, so they come from the pool while
     /// the level plays instead of being made then.
     /// </summary>
-    public const int BuiltAhead = 12;
+    public const int BuiltAhead = 16;
 
     int simpleSent, fastSent, bonusSent;
 

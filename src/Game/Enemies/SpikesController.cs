@@ -20,6 +20,10 @@ public class SpikesController : Component
     public LevelManager? levelManager;
 
     Coroutine? cycle;
+    // Made with the spikes and begun again whenever they start cycling, in each life from the pool too.
+    readonly Cycle spreading;
+
+    public SpikesController() => spreading = new Cycle(this);
 
     protected override void Awake() => enemySpikes ??= GetComponent<AnimationPlayer>();
 
@@ -28,20 +32,44 @@ public class SpikesController : Component
         spreadedSpikes = spread;
         levelManager ??= FindObjectOfType<LevelManager>();
         if (cycle is not null) StopCoroutine(cycle);
-        cycle = spread ? StartCoroutine(Cycle()) : null;
+        cycle = spread ? StartCoroutine(spreading.Begin()) : null;
     }
 
-    IEnumerator Cycle()
+    /// <summary>Folded for the spread rate, then spread for the spread duration, the times read when it begins.</summary>
+    [ResetWithOwner]
+    internal sealed class Cycle(SpikesController spikes) : IEnumerator
     {
-        var folded = new WaitForSeconds(spikesSpreadRate);
-        var spread = new WaitForSeconds(spreadedSpikesDuration);
-        while (true)
+        // Where the last yield left it: 0 about to fold, 1 folded, 2 spread.
+        int at;
+        [KeptWhenReused] WaitForSeconds? keptFolded, keptSpread;
+
+        public object? Current { get; private set; }
+
+        public Cycle Begin()
         {
-            yield return folded;
-            if (IsAlive(levelManager) && levelManager!.gameIsFinished) continue;
-            enemySpikes?.Play(SpreadClip);
-            yield return spread;
-            enemySpikes?.Play(HideClip);
+            if (keptFolded is null || keptFolded.seconds != spikes.spikesSpreadRate) keptFolded = new WaitForSeconds(spikes.spikesSpreadRate);
+            if (keptSpread is null || keptSpread.seconds != spikes.spreadedSpikesDuration) keptSpread = new WaitForSeconds(spikes.spreadedSpikesDuration);
+            at = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            // A finished level keeps them folded for another round.
+            if (at == 1 && !(IsAlive(spikes.levelManager) && spikes.levelManager!.gameIsFinished))
+            {
+                spikes.enemySpikes?.Play(SpreadClip);
+                at = 2;
+                Current = keptSpread;
+                return true;
+            }
+            if (at == 2) spikes.enemySpikes?.Play(HideClip);
+            at = 1;
+            Current = keptFolded;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -27,15 +27,31 @@ public class EnergyTimer : Component
     public int GetMaxEnergy() => maxEnergy;
     public int GetLevelEnergyExpense() => levelEnergyExpenses;
 
+    // The labels of a refill's countdown, written when the timer wakes instead of one a second while it runs.
+    static string?[] countdown = Array.Empty<string?>();
+
     /// <summary>Minutes and seconds, as the countdown shows them: 61.5 s reads 01:01.</summary>
     public static string FormatTimeLeft(float seconds)
     {
         int whole = (int)seconds;
-        return string.Format("{0:00}:{1:00}", whole / 60, (int)(seconds % 60f));
+        if (whole >= 0 && whole < countdown.Length && countdown[whole] is { } written) return written;
+        return Write(whole, (int)(seconds % 60f));
+    }
+
+    static string Write(int whole, int second) => string.Format("{0:00}:{1:00}", whole / 60, second);
+
+    static void WriteCountdown(int seconds)
+    {
+        if (seconds < countdown.Length) return;
+        var labels = new string?[seconds + 1];
+        for (int i = 0; i < labels.Length; i++) labels[i] = i < countdown.Length ? countdown[i] : Write(i, i % 60);
+        countdown = labels;
     }
 
     protected override void Awake()
     {
+        // Up to an hour: a longer refill writes its labels as they come.
+        WriteCountdown(Math.Min(secondsToFill, 3600));
         timeLeft = secondsToFill;
         AddEnergy(GetOfflineAcquiredEnergy());
         timeLeft = secondsToFill;

@@ -10,19 +10,30 @@ public static class TextFormat
     // A label in thousands for each tenth of a thousand up to a million; beyond that each is written anew.
     static readonly string?[] tenthsOfThousands = new string?[10000];
 
+    // Health labels change on every hit, a dead enemy's going on down with the hits that land after its death:
+    // every short number is written once, before the first label wants one, not in the middle of a level.
+    static TextFormat()
+    {
+        for (int i = 0; i < smallNumbers.Length; i++)
+        {
+            smallNumbers[i] = i.ToString(CultureInfo.InvariantCulture);
+            negativeNumbers[i] = (-i).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>
     /// Counter text: below 1000 the plain number, from 1000 up whole thousands with the hundreds digit and "K",
     /// truncated (1999 is "1.9K"), so a label never claims more than there is.
     /// </summary>
+    /// <summary>The plain number, as int.ToString writes it; the short ones are the ones written ahead.</summary>
+    public static string PlainInteger(int number) => number is >= 0 and < 1000 ? smallNumbers[number]! : number.ToString();
+
     public static string FormatInteger(int number)
     {
         if (number < 1000)
         {
-            // Health labels change on every hit: the short numbers are written once and kept.
-            // A dead enemy's label goes on down with the hits that land after its death.
-            if (number < 0)
-                return number > -1000 ? negativeNumbers[-number] ??= number.ToString(CultureInfo.InvariantCulture) : number.ToString(CultureInfo.InvariantCulture);
-            return smallNumbers[number] ??= number.ToString(CultureInfo.InvariantCulture);
+            if (number < 0) return number > -1000 ? negativeNumbers[-number]! : number.ToString(CultureInfo.InvariantCulture);
+            return smallNumbers[number]!;
         }
         int thousands = number / 1000;
         int hundreds = (number % 1000 - number % 100) / 100;

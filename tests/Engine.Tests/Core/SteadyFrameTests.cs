@@ -108,6 +108,9 @@ public sealed class SteadyFrameTests
         }
         var part = new GameObject("part");
         part.transform.SetParent(GameObject.Find("wall0")!.transform, false);
+        // A tagged UI object too: the search then merges two kinds of transform into creation order.
+        UIFactory.Canvas();
+        UIFactory.Create<Image>("sign", EngineObject.FindObjectOfType<Canvas>()!.transform).gameObject.tag = "Wall";
         app.Frame();
         var markers = new List<Marker>();
         var walls = new List<GameObject>();
@@ -132,7 +135,7 @@ public sealed class SteadyFrameTests
             Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{what} allocated {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
         }
         Assert.Equal(5, markers.Count);
-        Assert.Equal(5, walls.Count);
+        Assert.Equal(new[] { "wall0", "wall1", "wall2", "wall3", "wall4", "sign" }, walls.Select(w => w.name));
         Assert.Equal(2, colliders.Count);
         Assert.Same(part.transform, walls[0].transform.Find("part"));
     }

@@ -162,7 +162,7 @@ public sealed class TemplatePoolTests
     static readonly HashSet<string> Skipped = new()
     {
         "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "rootOf", "previousRoot", "nextRoot",
-        "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "particles", "generation", "startFrame",
+        "pooledTree", "listIndex", "slots", "<scene>k__BackingField", "routines", "handles", "handlesLent", "particles", "generation", "startFrame",
         // A clip's bindings are kept from a copy's last life and checked against its objects when it plays.
         "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
         // A collider keeps its last fixtures to put back on; its shape numbers only count.
@@ -455,5 +455,130 @@ public sealed class TemplatePoolTests
         var third = EngineObject.Instantiate(pooled, Vector2.Zero, 0f);
         Assert.Same(first, third);
         Assert.Equal(expected, Life(third, game));
+
+        // A copy built ahead comes with the fixtures and body of its first life made while it was built.
+        var ahead = new Template("Ball", Ball) { pooled = true };
+        ahead.Prewarm(1);
+        game.Frames(2);
+        var taken = EngineObject.Instantiate(ahead, Vector2.Zero, 0f);
+        Assert.Equal(0, ahead.Pool!.Kept);
+        Assert.Equal(expected, Life(taken, game));
+    }
+    sealed class Waiter : Component
+    {
+        public Coroutine? ticking;
+        public int ticks, waited;
+
+        protected internal override void Start()
+        {
+            ticking = StartCoroutine(Tick());
+            StartCoroutine(WaitForTicking());
+        }
+
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        IEnumerator WaitForTicking()
+        {
+            yield return ticking;
+            waited++;
+        }
+    }
+
+    // A copy's next life lends its routines the handles of its last: each must stand for the routine it was just
+    // given, running and not done, so that waiting on it waits and stopping it stops that routine.
+    [Fact]
+    public void A_reused_copy_waits_on_and_stops_its_routines_as_a_fresh_one()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var pooled = new Template("Waiter", () =>
+        {
+            var go = new GameObject("Waiter");
+            go.AddComponent<Waiter>();
+            return go;
+        }) { pooled = true };
+        Coroutine? last = null;
+        for (int life = 0; life < 2; life++)
+        {
+            var waiter = EngineObject.Instantiate(pooled).GetComponent<Waiter>()!;
+            game.Frames(5);
+            Assert.Equal(0, waiter.waited);
+            Assert.False(waiter.ticking!.IsDone);
+            if (life == 1) Assert.Same(last, waiter.ticking);
+            last = waiter.ticking;
+            waiter.StopCoroutine(waiter.ticking);
+            int ticks = waiter.ticks;
+            game.Frames(3);
+            Assert.Equal(ticks, waiter.ticks);
+            Assert.Equal(1, waiter.waited);
+            EngineObject.Destroy(waiter.gameObject);
+            game.Frames(3);
+        }
+    }
+    static readonly AnimationClip flash = new AnimationClip("Flash", 0.2f).Scale("", (0f, 1f), (0.2f, 2f)).Alpha("Glow", (0f, 1f), (0.2f, 0f));
+    static readonly AnimationClip stray = new AnimationClip("Stray", 0.2f).Scale("NoSuchPart", (0f, 1f), (0.2f, 2f));
+
+    static GameObject Flasher()
+    {
+        var go = new GameObject("Flasher");
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(go.transform, false);
+        glow.AddComponent<SpriteRenderer>();
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(flash);
+        player.AddClip(stray);
+        player.playAutomatically = false;
+        return go;
+    }
+
+    // A copy built ahead finds what its clips drive while it is built: its first play in the level makes nothing
+    // and drives what a fresh copy's does, and a clip with a track that finds nothing warns when it plays, as a
+    // fresh copy's does.
+    [Fact]
+    public void A_copy_built_ahead_plays_its_clips_as_a_fresh_one_without_binding_them_in_play()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.Contains("NoSuchPart", StringComparison.Ordinal)) lock (warnings) warnings.Add(message);
+        }
+        Log.LineWritten += Listen;
+        try
+        {
+            var pooled = new Template("Flasher", Flasher) { pooled = true };
+            pooled.Prewarm(1);
+            game.Frames(2);
+            var ahead = EngineObject.Instantiate(pooled);
+            var control = EngineObject.Instantiate(new Template("Flasher", Flasher));
+            Assert.Equal(0, pooled.Pool!.Kept);
+            game.Frames(1);
+            Assert.Empty(warnings);
+
+            var player = ahead.GetComponent<AnimationPlayer>()!;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            player.Play("Flash");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            control.GetComponent<AnimationPlayer>()!.Play("Flash");
+            game.Frames(4);
+
+            Assert.Equal(0, bytes);
+            Assert.Equal(control.transform.localScale, ahead.transform.localScale);
+            Assert.NotEqual(Vector2.One, ahead.transform.localScale);
+            Assert.Equal(control.transform.Find("Glow")!.GetComponent<SpriteRenderer>()!.color, ahead.transform.Find("Glow")!.GetComponent<SpriteRenderer>()!.color);
+
+            player.Play("Stray");
+            control.GetComponent<AnimationPlayer>()!.Play("Stray");
+            Assert.Equal(2, warnings.Count);
+        }
+        finally { Log.LineWritten -= Listen; }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Text;
 using Spinward.Engine.Core;
 using Spinward.Engine.Physics;
 
@@ -104,5 +106,80 @@ public sealed class BodyTests
         Assert.Equal(frozen, go.transform.position);
         Assert.Null(go.GetComponent<CircleCollider2D>()!.attachedRigidbody);
         Assert.NotNull(Physics2D.OverlapPoint(frozen));
+    }
+    // Every field of an Aether body, values inside structs included; the user tag is ours and the fixtures are
+    // counted, as they are the collider's to give.
+    static string Fields(nkast.Aether.Physics2D.Dynamics.Body body)
+    {
+        var text = new StringBuilder();
+        Write(body, 0);
+        return text.ToString();
+
+        void Write(object o, int depth)
+        {
+            foreach (var f in o.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.Name == "Tag") continue;
+                var v = f.GetValue(o);
+                text.Append(' ').Append(f.Name).Append('=');
+                if (v is nkast.Aether.Physics2D.Dynamics.FixtureCollection fixtures) text.Append(fixtures.Count);
+                else if (v is null || v.GetType().IsPrimitive || v.GetType().IsEnum) text.Append(v?.ToString() ?? "null");
+                else if (v.GetType().IsValueType && depth < 4)
+                {
+                    text.Append('{');
+                    Write(v, depth + 1);
+                    text.Append('}');
+                }
+                else text.Append(v.GetType().Name);
+            }
+        }
+    }
+
+    // A rigidbody going back into the world gets its last body back instead of a new one: whatever that life left
+    // in it (a force not yet applied, motion, mass, damping, a fixed rotation, island marks, flags), it must read
+    // field for field as the body a new rigidbody gets in its place.
+    [Fact]
+    public void A_body_back_in_the_world_reads_as_a_new_one()
+    {
+        using var game = new PhysicsGame();
+        GameObject Ball(string name, Vector2 at)
+        {
+            var go = PhysicsGame.Circle(name, at, 0.25f, trigger: false, RigidbodyType2D.Dynamic);
+            var rb = go.GetComponent<Rigidbody2D>()!;
+            rb.mass = 3f;
+            rb.drag = 1f;
+            rb.freezeRotation = true;
+            return go;
+        }
+        // Made first, the ball it pushes comes first in their island.
+        PhysicsGame.Circle("pushed", new Vector2(0.45f, 0f), 0.25f, trigger: false, RigidbodyType2D.Dynamic);
+        var lived = Ball("lived", Vector2.Zero);
+        var rb = lived.GetComponent<Rigidbody2D>()!;
+        var body = rb.body!;
+        rb.velocity = new Vector2(2f, 0.5f);
+        body.IsBullet = true;
+        body.IgnoreCCD = true;
+        game.Steps(8);
+        rb.AddForce(new Vector2(4f, 1f));
+        rb.freezeRotation = false;
+        rb.angularVelocity = 90f;
+        lived.SetActive(false);
+        Assert.Null(rb.body);
+
+        var at = new Vector2(3f, 2f);
+        var control = Ball("control", at);
+        PhysicsSystem.Current!.Flush();
+        string fresh = Fields(control.GetComponent<Rigidbody2D>()!.body!);
+        control.SetActive(false);
+
+        rb.velocity = Vector2.Zero;
+        rb.angularVelocity = 0f;
+        rb.freezeRotation = true;
+        lived.transform.position = at;
+        lived.SetActive(true);
+        PhysicsSystem.Current.Flush();
+
+        Assert.Same(body, rb.body);
+        Assert.Equal(fresh, Fields(body));
     }
 }

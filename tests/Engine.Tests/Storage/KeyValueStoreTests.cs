@@ -179,6 +179,20 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(["c", "b", "a", "d"], File.ReadAllLines(path)[2..^1].Select(l => l.Split('"')[1]));
     }
 
+    // Keys and texts of printable ASCII with no quote or backslash are copied into the file as they are, which
+    // must be just what the encoder writes for them: the file reads the same whichever way a text went.
+    [Fact]
+    public void Plain_text_is_copied_as_the_encoder_writes_it()
+    {
+        var plain = Enumerable.Range(0x20, 0x7F - 0x20).Select(i => (char)i).Where(c => c != '"' && c != '\\').ToArray();
+        foreach (var text in plain.Select(c => c.ToString()).Append(new string(plain)))
+        {
+            Assert.True(StoreFormat.Plain(text), text);
+            Assert.Equal("\"" + text + "\"", StoreFormat.Quote(text));
+        }
+        Assert.All(new[] { "\"", "\\", "\n", "\u007f", "ü" }, text => Assert.False(StoreFormat.Plain(text), text));
+    }
+
     [Fact]
     public void In_memory_store_keeps_values_and_writes_nothing()
     {

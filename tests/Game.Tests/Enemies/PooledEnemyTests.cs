@@ -88,10 +88,12 @@ public sealed class PooledEnemyTests
         "registryIndex", "registrySequence", "bucket", "bucketIndex", "id", "sequence", "listIndex", "slots", "routines",
         "particles", "generation", "startFrame", "bindings", "boundTo", "boundTargets", "boundVersions", "bindingDropped",
         "syncedVersion", "system", "body", "host", "<version>k__BackingField",
-        // The wait a routine object made with its component keeps over its lives.
-        "keptWait",
+        // The waits a routine object made with its component keeps over its lives.
+        "keptWait", "keptFolded", "keptSpread",
         // A collider keeps its last fixtures to put back on; its shape numbers only count.
         "spareFixtures", "spareToBody", "spareVersion", "shapeVersion", "builtVersion",
+        // A component keeps the handles of its last routines to lend its next ones.
+        "handles", "handlesLent",
     };
 
     static GameObject Send(Template template, Vector2 at, int health)

@@ -22,9 +22,9 @@ public sealed class BuiltAheadTests
 
     // Simple, fast, rampage, spiked chasers, begetors, offspring: what each wave table sends, up to the bound.
     [Theory]
-    [InlineData(59, 12, 12, 2, 12, 2, 8)]
-    [InlineData(61, 12, 12, 2, 12, 0, 0)]
-    [InlineData(2, 12, 0, 0, 0, 0, 0)]
+    [InlineData(59, EnemySpawner.BuiltAhead, EnemySpawner.BuiltAhead, 2, EnemySpawner.BuiltAhead, 2, 8)]
+    [InlineData(61, EnemySpawner.BuiltAhead, EnemySpawner.BuiltAhead, 2, EnemySpawner.BuiltAhead, 0, 0)]
+    [InlineData(2, EnemySpawner.BuiltAhead, 0, 0, 0, 0, 0)]
     public void A_loaded_level_holds_copies_of_what_its_waves_send(int level, int simple, int fast, int rampage,
         int spikesChase, int begetors, int offspring)
     {
