@@ -26,6 +26,13 @@ internal static class Overrides
         if (overridden.TryGetValue(type, out var known)) return known;
         var inherited = ForLocked(parent);
         HashSet<string>? own = null;
+        // What the build wrote down for the class, where it could name it; else its methods through reflection.
+        if (FieldCopiers.OverridesOf(type) is { } written)
+        {
+            foreach (var name in written)
+                if (!inherited.Contains(name)) (own ??= new HashSet<string>(inherited)).Add(name);
+            return overridden[type] = own ?? inherited;
+        }
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
             if (!m.IsVirtual || inherited.Contains(m.Name) || own?.Contains(m.Name) == true) continue;

@@ -3,31 +3,35 @@ using Spinward.Engine.Physics;
 
 namespace Spinward.Engine.Tests.Core;
 
-/// <summary>Which callbacks the loop and the contact delivery see a component type override: only those are called.</summary>
+/// <summary>
+/// Which callbacks the loop and the contact delivery see a component type override: only those are called. The build
+/// writes them down for the classes it can name; the others are read through reflection; both must agree.
+/// </summary>
 public sealed class CallbackOverridesTests
 {
-    class Moves : Component
+    internal class Moves : Component
     {
         protected internal override void Update() { }
     }
 
     // Overrides one more, and inherits Update from its base.
-    class MovesAndTouches : Moves
+    internal class MovesAndTouches : Moves
     {
         protected internal override void OnTriggerEnter2D(Collider2D other) { }
     }
 
     // Overrides nothing itself: everything comes from above.
-    sealed class JustAName : MovesAndTouches { }
+    internal sealed class JustAName : MovesAndTouches { }
 
     // Methods that share the callbacks' names without overriding them.
-    class LookAlike : Component
+    internal class LookAlike : Component
     {
         public void Start(float delay) { }
         public virtual void LateUpdate(int frames) { }
         public new void FixedUpdate() { }
     }
 
+    // Out of the generated code's reach: read through reflection.
     sealed class Quits : Component
     {
         protected internal override void OnApplicationPause(bool paused) { }
@@ -50,5 +54,15 @@ public sealed class CallbackOverridesTests
     {
         Assert.Equal((CallbackMask)frame, CallbackMasks.Of(type));
         Assert.Equal(contacts, ContactCallbacks.Of(type));
+    }
+
+    [Fact]
+    public void The_build_writes_down_the_overrides_of_the_classes_it_can_name()
+    {
+        Assert.Equal(["Update"], FieldCopiers.OverridesOf(typeof(Moves))!);
+        Assert.Equal(["OnTriggerEnter2D"], FieldCopiers.OverridesOf(typeof(MovesAndTouches))!);
+        Assert.Empty(FieldCopiers.OverridesOf(typeof(JustAName))!);
+        Assert.Empty(FieldCopiers.OverridesOf(typeof(LookAlike))!);
+        Assert.Null(FieldCopiers.OverridesOf(typeof(Quits)));
     }
 }
