@@ -127,7 +127,7 @@ internal sealed class SavedFields
             {
                 if (!looked)
                 {
-                    copier = Built(type);
+                    copier = Built(type, fields);
                     UsesBuilt = copier is not null;
                     copier ??= dynamicCode ? MakeCopier(type, fields) : null;
                     looked = true;
@@ -153,15 +153,17 @@ internal sealed class SavedFields
         return plan.Copier is not null && plan.UsesBuilt;
     }
 
-    /// <summary>The build's copiers for every class from the type up, chained; null where one is missing or its fields differ.</summary>
-    static Action<object, object>? Built(Type type)
+    /// <summary>
+    /// The build's copiers for every class from the type up, chained; null where one is missing or its fields differ
+    /// from the plan's (the fields saved, each class's own told apart by where it is declared).
+    /// </summary>
+    static Action<object, object>? Built(Type type, FieldInfo[] fields)
     {
         if (!builtCopiers) return null;
         var chain = new List<Action<object, object>>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            var own = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsDefined(typeof(KeptWhenReusedAttribute), false)).Select(f => f.Name).ToHashSet();
+            var own = fields.Where(f => f.DeclaringType == t).Select(f => f.Name).ToHashSet();
             if (!FieldCopiers.TryGet(t, out var names, out var copy))
             {
                 // A class with no fields of its own needs no copier.
