@@ -149,7 +149,7 @@ public sealed class AnimationPlayer : Component, IAnimationTicker
     {
         float seconds = GetClipLength(clipName);
         if (this[clipName] is { speed: > 0f and var speed }) seconds /= speed;
-        return useUnscaledTime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+        return useUnscaledTime ? WaitForSecondsRealtime.Of(seconds) : WaitForSeconds.Of(seconds);
     }
 
     protected internal override void OnEnable()

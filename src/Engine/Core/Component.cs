@@ -159,7 +159,7 @@ public abstract class Component : EngineObject
 
     static IEnumerator InvokeAfter(Action action, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         action();
     }
 }

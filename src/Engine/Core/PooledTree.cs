@@ -84,6 +84,9 @@ internal sealed class PooledTree
             {
                 c.routines ??= new List<Routine>(1);
                 c.handles ??= new List<Coroutine>(1);
+                // The game's own scripts start routines in their lives (the engine's components never do): the
+                // handle of the first is made now too.
+                if (c.handles.Count == 0 && c.GetType().Assembly != typeof(Component).Assembly) c.handles.Add(new Coroutine(null));
                 CallbackMasks.Of(c.GetType());
                 Physics.ContactCallbacks.Of(c);
             }

@@ -4,4 +4,7 @@ namespace Spinward.Engine.Core;
 public sealed class WaitForSecondsRealtime(float seconds)
 {
     public float seconds { get; } = seconds;
+
+    /// <summary>A wait of this length shared by every routine that yields it (see <see cref="WaitForSeconds.Of"/>).</summary>
+    public static WaitForSecondsRealtime Of(float seconds) => SharedWaits<WaitForSecondsRealtime>.Of(seconds, static s => new WaitForSecondsRealtime(s));
 }

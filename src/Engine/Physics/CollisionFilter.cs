@@ -11,7 +11,8 @@ namespace Spinward.Engine.Physics;
 internal sealed class CollisionFilter
 {
     readonly App app;
-    readonly HashSet<long> ignoredPairs = new();
+    // Each enemy coming in ignores the walls until it is on screen: room for a busy level's, made with the world.
+    readonly HashSet<long> ignoredPairs = new(1024);
     readonly Action<GameObject> onLayerChanged;
     int forgetting;
     Predicate<long>? involvesForgotten;

@@ -83,7 +83,7 @@ public class RateUIController : Component
 
     IEnumerator ShowClose()
     {
-        yield return new WaitForSecondsRealtime(CloseDelay);
+        yield return WaitForSecondsRealtime.Of(CloseDelay);
         Close?.gameObject.SetActive(true);
     }
 
@@ -107,7 +107,7 @@ public class RateUIController : Component
         foreach (var star in Stars) star.gameObject.SetActive(false);
         RateDescription?.SetActive(false);
         ThanksDescription?.SetActive(true);
-        yield return new WaitForSecondsRealtime(ThanksDelay);
+        yield return WaitForSecondsRealtime.Of(ThanksDelay);
         Hide();
     }
 
@@ -126,7 +126,7 @@ public class RateUIController : Component
 
     IEnumerator Deactivate()
     {
-        yield return new WaitForSecondsRealtime(0.25f);
+        yield return WaitForSecondsRealtime.Of(0.25f);
         Popup?.SetActive(false);
         _hiding = false;
         RateShowed = true;

@@ -80,7 +80,7 @@ public class FirstBossController : Component
     {
         chasePlayer = false;
         destination = firstDestination;
-        yield return new WaitForSeconds(changeDirectionTime);
+        yield return WaitForSeconds.Of(changeDirectionTime);
         chasePlayer = true;
     }
 
@@ -95,7 +95,7 @@ public class FirstBossController : Component
         chasePlayer = false;
         Vector2 hero = IsAlive(player) ? player!.transform.position : Vector2.Zero;
         destination = destinationPointMultipyier * Slerp(hero, normal, 0.5f);
-        yield return new WaitForSeconds(changeDirectionTime);
+        yield return WaitForSeconds.Of(changeDirectionTime);
         chasePlayer = true;
     }
 

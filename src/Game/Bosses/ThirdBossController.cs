@@ -86,28 +86,28 @@ public class ThirdBossController : Component
     IEnumerator HandAttack(float secondsBetweenAttacks)
     {
         float half = secondsBetweenAttacks / 2f;
-        yield return new WaitForSeconds(secondsBetweenAttacks);
+        yield return WaitForSeconds.Of(secondsBetweenAttacks);
         while (true)
         {
-            if (LevelFinished()) yield return new WaitForSeconds(half);
+            if (LevelFinished()) yield return WaitForSeconds.Of(half);
             else
             {
                 yield return PlayAndWait(bossAnimation, RightHandAttackClip);
                 yield return PlayAndWait(bossAnimation, LeftHandAttackClip);
                 bossAnimation?.Play(WobblingClip);
-                yield return new WaitForSeconds(half);
+                yield return WaitForSeconds.Of(half);
             }
 
             if (LevelFinished())
             {
-                yield return new WaitForSeconds(secondsBetweenAttacks);
+                yield return WaitForSeconds.Of(secondsBetweenAttacks);
                 continue;
             }
             yield return PlayAndWait(bossAnimation, RightHandAttackClip);
             yield return PlayAndWait(bossAnimation, LeftHandAttackClip);
             yield return PlayAndWait(bossAnimation, RightHandAttackClip);
             bossAnimation?.Play(WobblingClip);
-            yield return new WaitForSeconds(secondsBetweenAttacks);
+            yield return WaitForSeconds.Of(secondsBetweenAttacks);
         }
     }
 
@@ -118,16 +118,16 @@ public class ThirdBossController : Component
         {
             if (LevelFinished())
             {
-                yield return new WaitForSeconds(secondsBetweenWawes);
+                yield return WaitForSeconds.Of(secondsBetweenWawes);
                 continue;
             }
             smokes?.Play();
             float breath = 0f;
             if (bossAttack is not null && bossAttack.Play(BreathClip)) breath = bossAttack.GetClipLength(BreathClip);
-            yield return new WaitForSeconds(breath / 2f);
+            yield return WaitForSeconds.Of(breath / 2f);
             fires?.Play();
             SpawnEnemyWawe();
-            yield return new WaitForSeconds(secondsBetweenWawes);
+            yield return WaitForSeconds.Of(secondsBetweenWawes);
         }
     }
 

@@ -48,7 +48,6 @@ public class LevelCoin : Component
     internal sealed class Flight(LevelCoin coin) : IEnumerator
     {
         bool resting;
-        [KeptWhenReused] WaitForSeconds? keptWait;
 
         public object? Current { get; private set; }
 
@@ -65,8 +64,7 @@ public class LevelCoin : Component
             {
                 resting = false;
                 float seconds = coin.coinsSpawner?.GetStartDelay() ?? coin.startMoveDelay;
-                if (keptWait is null || keptWait.seconds != seconds) keptWait = new WaitForSeconds(seconds);
-                Current = keptWait;
+                Current = WaitForSeconds.Of(seconds);
                 return true;
             }
             Current = null;

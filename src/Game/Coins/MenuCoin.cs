@@ -27,7 +27,7 @@ public class MenuCoin : Component
 
     IEnumerator Fly()
     {
-        yield return new WaitForSeconds(coinsSpawner?.GetStartDelay() ?? startMoveDelay);
+        yield return WaitForSeconds.Of(coinsSpawner?.GetStartDelay() ?? startMoveDelay);
         yield return CoinTarget.Fly(transform, targetPosition, coinMoveSpeed);
         Destroy(gameObject);
     }

@@ -63,7 +63,7 @@ public class PickUpAnimation : Component
             if (Alive(target)) item.rotation = LerpAngle(item.rotation, target.rotation, Factor(8f * dt));
             yield return null;
         }
-        yield return new WaitForSeconds(_delayInCentre);
+        yield return WaitForSeconds.Of(_delayInCentre);
 
         while (Alive(item) && Alive(target) && Vector2.Distance(item.position, WorldPoint(target, camera)) > TargetReached)
         {

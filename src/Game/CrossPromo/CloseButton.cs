@@ -38,7 +38,7 @@ public sealed class CloseButton : Component
 
     IEnumerator FadeIn(float delay)
     {
-        yield return new WaitForSecondsRealtime(delay);
+        yield return WaitForSecondsRealtime.Of(delay);
         float alpha = 0f;
         while (alpha <= 1f)
         {

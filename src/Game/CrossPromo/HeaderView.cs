@@ -39,7 +39,7 @@ public sealed class HeaderView : Component
             if (index == shownIndex) index = Random.Range(0, index);
             shownIndex = index;
             if (_headerTxt is not null) _headerTxt.text = _texts[index];
-            yield return new WaitForSeconds(_delayToChange);
+            yield return WaitForSeconds.Of(_delayToChange);
         }
     }
 }

@@ -48,9 +48,8 @@ public class EnemyChase : Component
     internal sealed class Retarget(EnemyChase chase) : IEnumerator
     {
         bool begun;
-        [KeptWhenReused] WaitForSeconds? keptWait;
 
-        public object? Current => keptWait;
+        public object? Current { get; private set; }
 
         public Retarget Begin()
         {
@@ -64,7 +63,7 @@ public class EnemyChase : Component
             {
                 begun = true;
                 float seconds = chase.destinationResetFrequency;
-                if (keptWait is null || keptWait.seconds != seconds) keptWait = new WaitForSeconds(seconds);
+                Current = WaitForSeconds.Of(seconds);
                 return true;
             }
             if (IsAlive(chase.target)) chase.destination = chase.target!.transform.position;

@@ -68,12 +68,12 @@ public class EnemyCoinController : Component
     {
         destinationPoint = new Vector2(Xdestination, Ydestination);
         TurnTowards(destinationPoint);
-        yield return new WaitForSeconds(delay);
-        yield return new WaitForSeconds(wobbleFrequency);
+        yield return WaitForSeconds.Of(delay);
+        yield return WaitForSeconds.Of(wobbleFrequency);
         MirrorDestination();
-        yield return new WaitForSeconds(delay);
-        yield return new WaitForSeconds(wobbleFrequency);
-        var wait = new WaitForSeconds(wobbleFrequency);
+        yield return WaitForSeconds.Of(delay);
+        yield return WaitForSeconds.Of(wobbleFrequency);
+        var wait = WaitForSeconds.Of(wobbleFrequency);
         while (true)
         {
             MirrorDestination();

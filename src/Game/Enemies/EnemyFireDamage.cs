@@ -56,7 +56,6 @@ public class EnemyFireDamage : Component
         bool begun;
         float t;
         int damage;
-        [KeptWhenReused] WaitForSeconds? keptWait;
 
         public object? Current { get; private set; }
 
@@ -80,8 +79,7 @@ public class EnemyFireDamage : Component
             {
                 fire.enemyHealth?.TakeDamage(damage);
                 t += fire.burnInterval;
-                if (keptWait is null || keptWait.seconds != fire.burnInterval) keptWait = new WaitForSeconds(fire.burnInterval);
-                Current = keptWait;
+                Current = WaitForSeconds.Of(fire.burnInterval);
                 return true;
             }
             fire.PlayFire(false);

@@ -74,9 +74,9 @@ public class EnemySpawner : Component
     internal IEnumerator RepeatedlySpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size)
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         int spawned = 0;
-        var between = new WaitForSeconds(delayBetweenSpawns);
+        var between = WaitForSeconds.Of(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())
@@ -92,7 +92,7 @@ public class EnemySpawner : Component
 
     IEnumerator SpawnBonusWhenPlaying(Template? template, float startDelay, Vector2 position, Vector2 health)
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         yield return null;
         while (LevelFinished()) yield return null;
         if (template is null)

@@ -39,7 +39,7 @@ public class FacePlayer : Component
 
     IEnumerator FaceFromTimeToTime()
     {
-        var wait = new WaitForSeconds(faceFrequency);
+        var wait = WaitForSeconds.Of(faceFrequency);
         while (true)
         {
             if (CanTurn())

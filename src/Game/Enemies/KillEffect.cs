@@ -21,7 +21,6 @@ public class KillEffect : Component
     internal sealed class RemoveWhenDone(KillEffect effect) : IEnumerator
     {
         bool waited;
-        [KeptWhenReused] WaitForSeconds? keptWait;
 
         public object? Current { get; private set; }
 
@@ -41,8 +40,7 @@ public class KillEffect : Component
                 return false;
             }
             waited = true;
-            if (keptWait is null || keptWait.seconds != effect.lifetime) keptWait = new WaitForSeconds(effect.lifetime);
-            Current = keptWait;
+            Current = WaitForSeconds.Of(effect.lifetime);
             return true;
         }
 

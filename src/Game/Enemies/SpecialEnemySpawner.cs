@@ -93,9 +93,9 @@ public class SpecialEnemySpawner : Component
     IEnumerator RepeatedlySpawn(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Func<Vector2> position, Action<Vector2> spawnOne)
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         int spawned = 0;
-        var between = new WaitForSeconds(delayBetweenSpawns);
+        var between = WaitForSeconds.Of(delayBetweenSpawns);
         while (spawned < numberOfEnemiesToSpawn)
         {
             if (!LevelFinished())

@@ -41,14 +41,11 @@ public class SpikesController : Component
     {
         // Where the last yield left it: 0 about to fold, 1 folded, 2 spread.
         int at;
-        [KeptWhenReused] WaitForSeconds? keptFolded, keptSpread;
 
         public object? Current { get; private set; }
 
         public Cycle Begin()
         {
-            if (keptFolded is null || keptFolded.seconds != spikes.spikesSpreadRate) keptFolded = new WaitForSeconds(spikes.spikesSpreadRate);
-            if (keptSpread is null || keptSpread.seconds != spikes.spreadedSpikesDuration) keptSpread = new WaitForSeconds(spikes.spreadedSpikesDuration);
             at = 0;
             Current = null;
             return this;
@@ -61,12 +58,12 @@ public class SpikesController : Component
             {
                 spikes.enemySpikes?.Play(SpreadClip);
                 at = 2;
-                Current = keptSpread;
+                Current = WaitForSeconds.Of(spikes.spreadedSpikesDuration);
                 return true;
             }
             if (at == 2) spikes.enemySpikes?.Play(HideClip);
             at = 1;
-            Current = keptFolded;
+            Current = WaitForSeconds.Of(spikes.spikesSpreadRate);
             return true;
         }
 

@@ -12,7 +12,8 @@ public class WorldWallEntry : Component
     public Collider2D? enemyCollider;
     public bool alreadyInGame;
 
-    readonly List<Collider2D> ignoredWalls = new();
+    // Room for the walls made with the enemy, so its first life fills it without growing it.
+    readonly List<Collider2D> ignoredWalls = new(4);
 
     // Scratch for the look at the walls when an enemy starts, shared by all: Start runs on the main thread only.
     static readonly List<GameObject> walls = new();

@@ -37,11 +37,11 @@ public class GameLoser : Component
                 var countDown = lm.countDown;
                 if (countDown is not null)
                 {
-                    yield return new WaitForSeconds(countDown.time);
+                    yield return WaitForSeconds.Of(countDown.time);
                     while (countDown.IsActive) yield return null;
                 }
                 if (IsAlive(continueScreen)) continueScreen!.SetActive(false);
-                yield return new WaitForSeconds(0.5f);
+                yield return WaitForSeconds.Of(0.5f);
             }
             else if (Helper is { } helper && IsAlive(helper.FirstContinueLayout))
             {

@@ -18,7 +18,7 @@ public class GameSarter : Component
 
     public IEnumerator StartTheGame()
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         var lm = levelManager!;
         if (lm.outerBlades is not null) lm.outerBlades.transform.localScale = Vector2.Zero;
         if (lm.innerBlades is not null) lm.innerBlades.transform.localScale = Vector2.Zero;

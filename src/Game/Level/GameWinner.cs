@@ -43,7 +43,7 @@ public class GameWinner : Component
         RateUS.CountWonLevel();
         float flySpeed = movement?.flySpeed ?? 0f;
         var alignment = GetWinTargetPosition();
-        yield return new WaitForSeconds(preWinDelay);
+        yield return WaitForSeconds.Of(preWinDelay);
 
         c?.PlayAnimation(c.levelUIDisappear);
         if (IsAlive(victoryScreen)) victoryScreen!.SetActive(true);
@@ -51,10 +51,10 @@ public class GameWinner : Component
         yield return LevelUIAnimationContainer.WaitForClip(c?.victoryAnimation);
 
         CameraShaker.ShakeOnWin();
-        yield return new WaitForSeconds(0.6f);
+        yield return WaitForSeconds.Of(0.6f);
 
         TearDownTheGates();
-        yield return new WaitForSeconds(0.3f);
+        yield return WaitForSeconds.Of(0.3f);
 
         yield return lm.PlayRingClip("HideBlades");
 
@@ -71,10 +71,10 @@ public class GameWinner : Component
         if (IsAlive(victoryScreen)) victoryScreen!.SetActive(false);
         if (IsAlive(winScreen)) winScreen!.SetActive(true);
         float half = LevelUIAnimationContainer.ClipLength(c?.nextStageAnimation) / 2f;
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
 
         c?.PlayArrowsAnimation();
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
 
         c?.PlayAnimation(c.showWinRewardAnimation, "Reward");
         yield return LevelUIAnimationContainer.WaitForClip(c?.showWinRewardAnimation, "Reward");
@@ -93,7 +93,7 @@ public class GameWinner : Component
         var blades = FindObjectsOfType<CastedBlade>();
         foreach (var blade in blades)
         {
-            yield return new WaitForSeconds(betweenPickUpsDelay);
+            yield return WaitForSeconds.Of(betweenPickUpsDelay);
             if (IsAlive(blade) && !blade.AlreadyPickedUp() && blade.IsOnScreen()) blade.StandInCircle();
         }
     }

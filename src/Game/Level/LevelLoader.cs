@@ -109,7 +109,7 @@ public class LevelLoader : Component
     // A menu without the clip (or without the player) still starts the level, just without the wait.
     static WaitForSeconds PlayClip(AnimationPlayer? player, string clipName)
     {
-        if (player is null || player[clipName] is null) return new WaitForSeconds(0f);
+        if (player is null || player[clipName] is null) return WaitForSeconds.Of(0f);
         player.Play(clipName);
         return LevelUIAnimationContainer.WaitForClip(player, clipName);
     }

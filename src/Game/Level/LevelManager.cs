@@ -120,7 +120,7 @@ public class LevelManager : Component
             first = false;
             shown += step;
             if (rewardText is not null) rewardText.text = shown.ToString();
-            yield return new WaitForSeconds(interval);
+            yield return WaitForSeconds.Of(interval);
         }
     }
 

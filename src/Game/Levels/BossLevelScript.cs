@@ -131,7 +131,7 @@ public abstract class BossLevelScript : LevelScript
     /// <summary>The warning plays out, the boss comes in and the hero is brought back to its resting place.</summary>
     public IEnumerator ShowBoss()
     {
-        yield return new WaitForSeconds(LevelUIAnimationContainer.ClipLength(bossAttackAnimation));
+        yield return WaitForSeconds.Of(LevelUIAnimationContainer.ClipLength(bossAttackAnimation));
         foreach (var boss in BossObjects())
             if (IsAlive(boss)) boss!.SetActive(true);
 
@@ -166,7 +166,7 @@ public abstract class BossLevelScript : LevelScript
 
     public IEnumerator RepeatedlyAllocateEnemies(float secondsBetweenWawes)
     {
-        var wait = new WaitForSeconds(secondsBetweenWawes);
+        var wait = WaitForSeconds.Of(secondsBetweenWawes);
         while (true)
         {
             yield return wait;
@@ -181,7 +181,7 @@ public abstract class BossLevelScript : LevelScript
     /// </summary>
     public IEnumerator CheckBossPresence(float checkFrequency, float delayBetweenDestrucions, float afterDefeatDelay)
     {
-        var check = new WaitForSeconds(checkFrequency);
+        var check = WaitForSeconds.Of(checkFrequency);
         do yield return check;
         while (BossIsPresent() || PlayerDeath.playerDead);
 
@@ -193,13 +193,13 @@ public abstract class BossLevelScript : LevelScript
         var left = FindObjectsOfType<EnemyHealth>();
         if (left.Length > 0)
         {
-            var between = new WaitForSeconds(delayBetweenDestrucions);
+            var between = WaitForSeconds.Of(delayBetweenDestrucions);
             foreach (var enemy in left)
             {
                 yield return between;
                 if (IsAlive(enemy)) enemy.SelfDestruct();
             }
-            yield return new WaitForSeconds(afterDefeatDelay);
+            yield return WaitForSeconds.Of(afterDefeatDelay);
         }
 
         if (showsNewHeroScreen && IsAlive(newHeroDisplayer)) newHeroDisplayer!.StartCoroutine(newHeroDisplayer.DisplayNewHero());
@@ -229,7 +229,7 @@ public abstract class BossLevelScript : LevelScript
     {
         progressBar.SetCross();
         if (showsNewHeroScreen && IsAlive(newHeroDisplayer)) yield return newHeroDisplayer!.CloseUI();
-        yield return new WaitForSeconds(winDelay);
+        yield return WaitForSeconds.Of(winDelay);
         levelManager.WinGame();
     }
 }

@@ -51,7 +51,7 @@ public abstract class CoinLevel : LevelScript
 
     public IEnumerator EnableEnemyMovement()
     {
-        var wait = new WaitForSeconds(secondsBetweenWawes);
+        var wait = WaitForSeconds.Of(secondsBetweenWawes);
         foreach (var wawe in wawes)
         {
             if (IsAlive(wawe)) wawe.SetActive(true);
@@ -66,7 +66,7 @@ public abstract class CoinLevel : LevelScript
     /// </summary>
     public IEnumerator CountEnemies(float countFrequency)
     {
-        var wait = new WaitForSeconds(countFrequency);
+        var wait = WaitForSeconds.Of(countFrequency);
         while (true)
         {
             yield return wait;

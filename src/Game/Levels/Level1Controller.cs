@@ -108,18 +108,18 @@ public sealed class Level1Controller : LevelScript
     public IEnumerator EnableFinishTutor(float time)
     {
         lockTutorialScreen = true;
-        yield return new WaitForSeconds(time);
+        yield return WaitForSeconds.Of(time);
         lockTutorialScreen = false;
     }
 
     public IEnumerator StartAttackTutor()
     {
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         DisableControl();
         levelManager.isNeedTutorial = true;
         if (IsAlive(AttackTutorialScreen)) AttackTutorialScreen!.SetActive(true);
         attackTutorialShown = true;
-        yield return new WaitForSeconds(6f);
+        yield return WaitForSeconds.Of(6f);
         if (IsAlive(finishAttackTutorBtn)) finishAttackTutorBtn!.SetActive(true);
     }
 

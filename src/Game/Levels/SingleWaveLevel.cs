@@ -61,7 +61,7 @@ public abstract class SingleWaveLevel : LevelScript
 
     public IEnumerator AllocateWawe(float startDelay, WaypointsMover[] wawe)
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         foreach (var mover in wawe) SwitchOn(mover);
     }
 

@@ -174,9 +174,9 @@ public class BladeImprover : Component
         var a = animationContainer;
         a?.PlayAnimation(a.outerBladeAttackUpgradeAnimation);
         a?.PlayAnimation(a.outerBladesAnmation, "BladesUpgraded");
-        yield return new WaitForSeconds(outerUpgradeSecondClipDelay);
+        yield return WaitForSeconds.Of(outerUpgradeSecondClipDelay);
         a?.PlayAnimation(a.outerBladeUpgradeAnimation);
-        yield return new WaitForSeconds(Math.Max(MenuAnimationContainer.ClipLength(a?.outerBladesAnmation, "BladesUpgraded"),
+        yield return WaitForSeconds.Of(Math.Max(MenuAnimationContainer.ClipLength(a?.outerBladesAnmation, "BladesUpgraded"),
             MenuAnimationContainer.ClipLength(a?.outerBladeUpgradeAnimation)));
         canTapUpgradeButton = true;
     }
@@ -186,7 +186,7 @@ public class BladeImprover : Component
         var a = animationContainer;
         a?.PlayAnimation(a.innerBladeAttackUpgradeAnimation);
         a?.PlayAnimation(a.innerBladesAnmation, "BladesUpgraded");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(a?.innerBladesAnmation, "BladesUpgraded"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(a?.innerBladesAnmation, "BladesUpgraded"));
         canTapUpgradeButton = true;
     }
 

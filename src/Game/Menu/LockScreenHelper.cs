@@ -43,7 +43,7 @@ public class LockScreenHelper : Singelton<LockScreenHelper>
     IEnumerator LockFor(float seconds)
     {
         if (IsAlive(LockScreen)) LockScreen!.SetActive(true);
-        yield return new WaitForSecondsRealtime(seconds);
+        yield return WaitForSecondsRealtime.Of(seconds);
         if (IsAlive(LockScreen)) LockScreen!.SetActive(false);
         hiding = null;
     }

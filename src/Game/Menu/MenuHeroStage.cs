@@ -59,7 +59,7 @@ internal sealed class MenuHeroStage
         if (EngineObject.IsAlive(menu.InnerPlayerBlades)) menu.InnerPlayerBlades!.enabled = true;
         var stand = menu.animationContainer?.outerBladesStand;
         menu.animationContainer?.PlayAnimation(stand, "SlideLeft");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "SlideLeft"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(stand, "SlideLeft"));
         MenuManager.SetActive(menu.InnerBladesStand, true);
         MenuManager.SetActive(menu.HeroSelector, true);
     }
@@ -76,10 +76,10 @@ internal sealed class MenuHeroStage
         menu.bladeImprover?.UpdateInnerBladePurchaseWindow();
         menu.RefreshStart();
         float half = MenuAnimationContainer.ClipLength(menu.animationContainer?.playerAnimation, "PlayerChange") / 2f;
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
         ResetHero();
         menu.StartCoroutine(PlayHeroChangeAnimation(hero));
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
         MenuManager.canChangeHero = true;
     }
 
@@ -89,12 +89,12 @@ internal sealed class MenuHeroStage
         MenuManager.canChangeHero = false;
         menu.animationContainer?.PlayAnimation(menu.animationContainer.playerAnimation, "PlayerChange");
         float half = MenuAnimationContainer.ClipLength(menu.animationContainer?.playerAnimation, "PlayerChange") / 2f;
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
         ResetHero();
         ResetMenuBlades();
         menu.RefreshStart();
         menu.StartCoroutine(PlayHeroChangeAnimation(CurrentPlayerState.GetCurrentHero()));
-        yield return new WaitForSeconds(half);
+        yield return WaitForSeconds.Of(half);
         MenuManager.canChangeHero = true;
     }
 
@@ -103,7 +103,7 @@ internal sealed class MenuHeroStage
         if (currentHero is < Enums.Heroes.First or > Enums.Heroes.Fourth || !EngineObject.IsAlive(menu.heroChanged)) yield break;
         int hero = (int)currentHero;
         menu.heroChanged!.SetInteger("hero", hero);
-        yield return new WaitForSeconds(HeroClipLength(hero - 1));
+        yield return WaitForSeconds.Of(HeroClipLength(hero - 1));
         if (EngineObject.IsAlive(menu.heroChanged)) menu.heroChanged!.SetInteger("hero", 0);
     }
 

@@ -278,7 +278,7 @@ public class MenuManager : Component
 
     public IEnumerator UpdateCoinsText(float delay, int coins)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         UpdateCoinsText(coins);
         canReceiveCoins = true;
     }

@@ -49,7 +49,7 @@ internal sealed class MenuRewards
 
     IEnumerator ReceiveCoinsAfter(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         menu.canReceiveCoins = true;
     }
 

@@ -74,28 +74,28 @@ internal sealed class UpgradePodiums
         BladeImprover.SetActive(owner.BladeUpgradeBackgroundImage, true);
         owner.menu?.SetTapToStartActive(false);
         owner.menu?.EnableStart(false);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
         BladeImprover.SetActive(window, true);
         BladeImprover.SetActive(progress, true);
         bar?.Play("BladesChoiceAppear");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(bar, "BladesChoiceAppear"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(bar, "BladesChoiceAppear"));
         owner.canTapOnBlades = true;
     }
 
     IEnumerator Close(GameObject? window, GameObject? progress, AnimationPlayer? stand, AnimationPlayer? bar)
     {
         bar?.Play("BladesChoiceDisappear");
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(bar, "BladesChoiceDisappear"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(bar, "BladesChoiceDisappear"));
         BladeImprover.SetActive(window, false);
         BladeImprover.SetActive(progress, false);
         BladeImprover.SetActive(owner.OuterBlades, true);
         if (StateHolder.HeroUnlocked(Enums.Heroes.First)) BladeImprover.SetActive(owner.InnerBlades, true);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(stand, "LiftBlades"));
         owner.animationContainer?.PlayAnimation(stand, "LowerBlades");
         owner.animationContainer?.PlayAnimation(owner.animationContainer.playerAnimation, "PlayerLower");
         BladeImprover.SetActive(owner.BladeUpgradeBackgroundImage, false);
         owner.menu?.SetTapToStartActive(true);
-        yield return new WaitForSeconds(MenuAnimationContainer.ClipLength(owner.animationContainer?.playerAnimation, "PlayerLower"));
+        yield return WaitForSeconds.Of(MenuAnimationContainer.ClipLength(owner.animationContainer?.playerAnimation, "PlayerLower"));
         // A locked hero may be browsed, never taken into a level.
         if (!StateHolder.HeroUnlocked(CurrentPlayerState.GetCurrentHero()))
         {

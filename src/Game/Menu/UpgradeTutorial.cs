@@ -180,7 +180,7 @@ public class UpgradeTutorial : Component
 
     public IEnumerator Wait(UpgradeTutorialState nextState, float time)
     {
-        yield return new WaitForSecondsRealtime(time);
+        yield return WaitForSecondsRealtime.Of(time);
         ChangeTutorialState(nextState);
     }
 

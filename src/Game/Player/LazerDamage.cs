@@ -82,7 +82,7 @@ public class LazerDamage : Component
         while (true)
         {
             health.TakeDamage(damage);
-            yield return new WaitForSeconds(lazerDamageTakeFrequency);
+            yield return WaitForSeconds.Of(lazerDamageTakeFrequency);
         }
     }
 
@@ -93,7 +93,7 @@ public class LazerDamage : Component
         while (true)
         {
             health.TakeLaserDamage(damage);
-            yield return new WaitForSeconds(lazerDamageTakeFrequency);
+            yield return WaitForSeconds.Of(lazerDamageTakeFrequency);
         }
     }
 

@@ -51,7 +51,7 @@ public class PlayerBonusHandler : Component
     IEnumerator RampageSequence()
     {
         TurnOnRampage();
-        yield return new WaitForSeconds(rampageDuration);
+        yield return WaitForSeconds.Of(rampageDuration);
         TurnOffRampage();
     }
 

@@ -49,10 +49,10 @@ public class PlayerDeath : Component
         if (playerDeathAnimation is not null && playerDeathAnimation.Play("PlayerDeath"))
             clip = playerDeathAnimation.GetClipLength("PlayerDeath");
         if (IsAlive(playerShadow)) playerShadow!.EnableShadow(false);
-        yield return new WaitForSeconds(clip);
+        yield return WaitForSeconds.Of(clip);
 
         if (playerDeathEffect is not null) Instantiate(playerDeathEffect, transform.position, 0f);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
 
         levelManager.LoseGame();
         gameObject.SetActive(false);

@@ -153,7 +153,7 @@ public class PlayerReviver : Component
         SetLayer(hero, "PlayerRevive");
         if (lm.playerCollider is not null) lm.playerCollider.enabled = true;
 
-        yield return new WaitForSeconds(clip);
+        yield return WaitForSeconds.Of(clip);
         if (IsAlive(lm.reviveCircle)) lm.reviveCircle!.SetActive(false);
         if (!lm.gameIsFinished) SetLayer(hero, "Player");
     }

@@ -44,9 +44,9 @@ public class Rampage : Component
     IEnumerator Lifetime()
     {
         float lifetime = player?.GetRampageLifetime() ?? 10f;
-        yield return new WaitForSeconds(lifetime * 0.5f);
+        yield return WaitForSeconds.Of(lifetime * 0.5f);
         StartTwinkling();
-        yield return new WaitForSeconds(lifetime * 0.5f);
+        yield return WaitForSeconds.Of(lifetime * 0.5f);
         Destroy(gameObject);
     }
 

@@ -62,7 +62,7 @@ public class AppPreLoadingStart : Component
 
     IEnumerator LoadMain()
     {
-        yield return new WaitForSeconds(_startDelay);
+        yield return WaitForSeconds.Of(_startDelay);
         SceneController.LoadScene(LoadingScene, null, OnLoaded);
         PreLoadingUi?.ChangeProgress(LoadingScene);
     }

@@ -29,7 +29,7 @@ public class PauseHandler : Component
 
     System.Collections.IEnumerator SlowDown()
     {
-        yield return new WaitForSeconds(pauseDelay);
+        yield return WaitForSeconds.Of(pauseDelay);
         SetTimeTwist(pauseTimeScale);
         EnablePauseScreen(true);
     }

@@ -70,7 +70,7 @@ public class PopupUIContoller : Component
 
     static IEnumerator Wait(float time, Action callback)
     {
-        yield return new WaitForSecondsRealtime(time);
+        yield return WaitForSecondsRealtime.Of(time);
         callback();
     }
 

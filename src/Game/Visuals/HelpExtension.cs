@@ -45,7 +45,7 @@ public static class HelpExtension
 
     static IEnumerator After(float time, Action callback)
     {
-        yield return new WaitForSeconds(time);
+        yield return WaitForSeconds.Of(time);
         callback();
     }
 

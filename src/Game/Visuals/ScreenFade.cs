@@ -39,7 +39,7 @@ public class ScreenFade : Component
 
     IEnumerator Fade(float from, float to, float seconds, float delay, bool hideAtEnd)
     {
-        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
+        if (delay > 0f) yield return WaitForSecondsRealtime.Of(delay);
         for (float t = 0f; t < seconds; t += Time.unscaledDeltaTime)
         {
             Set(from + (to - from) * (t / seconds), false);

@@ -59,7 +59,7 @@ public class SpriteAnimationController : Component
             while (animationState == AnimationState.Stopping) yield return null;
         }
         animationState = AnimationState.InProgress;
-        if (animation.Delay > 0f) yield return new WaitForSeconds(animation.Delay);
+        if (animation.Delay > 0f) yield return WaitForSeconds.Of(animation.Delay);
         if (animation.Loop) animationState = AnimationState.InLoop;
 
         float frameTime = 1f / Math.Max(1, animation.FPS);
@@ -69,7 +69,7 @@ public class SpriteAnimationController : Component
             {
                 if (animationState == AnimationState.Stopping) break;
                 if (thisImage is not null) thisImage.sprite = frame;
-                yield return new WaitForSeconds(frameTime);
+                yield return WaitForSeconds.Of(frameTime);
             }
         } while (animationState == AnimationState.InLoop && animation.Frames.Count > 0);
 

@@ -53,6 +53,38 @@ public sealed class RoutineTests
         }
     }
 
+    // A wait of one length is one object however many routines yield it: each still waits its own full time from
+    // when it yielded, and lengths past the shared ones' bound still wait as long as they say.
+    [Fact]
+    public void Shared_waits_time_each_routine_on_its_own()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            Assert.Same(WaitForSeconds.Of(1f), WaitForSeconds.Of(1f));
+            Assert.Same(WaitForSecondsRealtime.Of(1f), WaitForSecondsRealtime.Of(1f));
+            Assert.NotSame(WaitForSeconds.Of(1f), WaitForSeconds.Of(0.5f));
+            for (int i = 0; i < SharedWaits<WaitForSeconds>.Bound; i++) WaitForSeconds.Of(1000f + i);
+            Assert.Equal(2.125f, WaitForSeconds.Of(2.125f).seconds);
+
+            int f0 = Time.frameCount;
+            var ended = new List<(string, int)>();
+            host.StartCoroutine(Wait("first", () => WaitForSeconds.Of(1f)));
+            game.Frames(4);
+            host.StartCoroutine(Wait("second", () => WaitForSeconds.Of(1f)));
+            host.StartCoroutine(Wait("past the bound", () => WaitForSeconds.Of(2.125f)));
+            game.Frames(30);
+            // 1/8 s frames: 8 frames a second.
+            Assert.Equal(new[] { ("first", f0 + 8), ("second", f0 + 12), ("past the bound", f0 + 21) }, ended);
+
+            IEnumerator Wait(string name, Func<WaitForSeconds> wait)
+            {
+                yield return wait();
+                ended.Add((name, Time.frameCount));
+            }
+        }
+    }
+
     [Fact]
     public void First_step_runs_at_once_and_null_waits_one_frame()
     {

@@ -538,6 +538,60 @@ public sealed class TemplatePoolTests
         return go;
     }
 
+    sealed class Blinker : Component
+    {
+        public int blinks;
+        readonly Blinking blinking;
+
+        public Blinker() => blinking = new Blinking(this);
+
+        protected internal override void Start() => StartCoroutine(blinking.Begin());
+
+        [ResetWithOwner]
+        internal sealed class Blinking(Blinker owner) : IEnumerator
+        {
+            public object? Current => WaitForSeconds.Of(0.05f);
+            public Blinking Begin() => this;
+            public bool MoveNext()
+            {
+                owner.blinks++;
+                return true;
+            }
+            public void Reset() { }
+        }
+    }
+
+    // A copy built ahead comes with the handle its first routine takes: its first life in the level starts one
+    // without making anything, as its later lives do.
+    [Fact]
+    public void A_copy_built_ahead_starts_its_first_routine_without_allocating()
+    {
+        var game = new TestGame(frameSeconds: Time.FixedStep);
+        using var _ = game;
+        var pooled = new Template("Blinker", () =>
+        {
+            var go = new GameObject("Blinker");
+            go.AddComponent<Blinker>();
+            return go;
+        }) { pooled = true };
+        pooled.Prewarm(2);
+        game.Frames(2);
+        // The first of the two warms the way through, and the shared wait is found once more, as the game finds
+        // it in its menu long before a level.
+        EngineObject.Instantiate(pooled);
+        game.Frames(2);
+        WaitForSeconds.Of(0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = EngineObject.Instantiate(pooled);
+        game.Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, pooled.Pool!.Kept);
+        Assert.Equal(1, copy.GetComponent<Blinker>()!.blinks);
+        Assert.Equal(0, bytes);
+    }
+
     // A copy built ahead finds what its clips drive while it is built: its first play in the level makes nothing
     // and drives what a fresh copy's does, and a clip with a track that finds nothing warns when it plays, as a
     // fresh copy's does.

@@ -35,14 +35,14 @@ public sealed class GlowPulse : Component
                 yield return null;
             }
             Show(1f);
-            yield return new WaitForSeconds(hold);
+            yield return WaitForSeconds.Of(hold);
             for (float t = 0; t < rise; t += Time.deltaTime)
             {
                 Show(1f - t / rise);
                 yield return null;
             }
             Show(0f);
-            yield return new WaitForSeconds(rest);
+            yield return WaitForSeconds.Of(rest);
         }
     }
 
