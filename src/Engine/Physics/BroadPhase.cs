@@ -91,7 +91,7 @@ internal sealed class BroadPhase : IBroadPhase
             if (moved[i] != -1) waiting[moved[i]] = false;
         movedCount = 0;
         // Aether orders pairs by the higher id, then the lower: the high id in the high bits sorts the same way.
-        Array.Sort(pairs, 0, pairCount);
+        SortPairs(pairs, 0, pairCount - 1, 0);
         long last = -1;
         for (int i = 0; i < pairCount; i++)
         {
@@ -99,6 +99,63 @@ internal sealed class BroadPhase : IBroadPhase
             if (key == last) continue;
             last = key;
             callback((int)(uint)key, (int)(key >> 32));
+        }
+    }
+
+    /// <summary>
+    /// Sorts the keys from <paramref name="lo"/> to <paramref name="hi"/> in place. The framework's sort of a range
+    /// makes a small object each time where the game is compiled ahead of time, once a step; keys are plain numbers,
+    /// so any sort puts them in the one order.
+    /// </summary>
+    internal static void SortPairs(long[] keys, int lo, int hi, int depth)
+    {
+        while (hi - lo >= 16)
+        {
+            // Deep only on keys laid out against it: the framework's sort takes those.
+            if (depth++ > 48)
+            {
+                Array.Sort(keys, lo, hi - lo + 1);
+                return;
+            }
+            int mid = lo + (hi - lo) / 2;
+            if (keys[mid] < keys[lo]) (keys[mid], keys[lo]) = (keys[lo], keys[mid]);
+            if (keys[hi] < keys[lo]) (keys[hi], keys[lo]) = (keys[lo], keys[hi]);
+            if (keys[hi] < keys[mid]) (keys[hi], keys[mid]) = (keys[mid], keys[hi]);
+            long pivot = keys[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (keys[i] < pivot) i++;
+                while (keys[j] > pivot) j--;
+                if (i <= j)
+                {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
+                    i++;
+                    j--;
+                }
+            }
+            // The smaller side first, the larger by the loop, so the stack stays shallow.
+            if (j - lo < hi - i)
+            {
+                SortPairs(keys, lo, j, depth);
+                lo = i;
+            }
+            else
+            {
+                SortPairs(keys, i, hi, depth);
+                hi = j;
+            }
+        }
+        for (int k = lo + 1; k <= hi; k++)
+        {
+            long key = keys[k];
+            int at = k - 1;
+            while (at >= lo && keys[at] > key)
+            {
+                keys[at + 1] = keys[at];
+                at--;
+            }
+            keys[at + 1] = key;
         }
     }
 

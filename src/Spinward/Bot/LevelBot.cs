@@ -226,7 +226,8 @@ public sealed class LevelBot
             refugeSteps -= steps;
             if (due)
             {
-                refuge = SafestPoint(hero, field, threats, p => InLane(p, body));
+                laneBody = body;
+                refuge = SafestPoint(hero, field, threats, barredByLane ??= p => InLane(p, laneBody));
                 refugeSteps = 3;
             }
             target = refuge;
@@ -315,8 +316,8 @@ public sealed class LevelBot
         var ring = manager.outerBlades?.transform;
         if (ring is null) return 1.2f;
         float best = 0;
-        foreach (var blade in ring.Children)
-            best = MathF.Max(best, Vector2.Distance(blade.position, ring.position));
+        for (int i = 0; i < ring.childCount; i++)
+            best = MathF.Max(best, Vector2.Distance(ring.GetChild(i).position, ring.position));
         return best > 0 ? best : 1.2f;
     }
 
@@ -368,6 +369,10 @@ public sealed class LevelBot
         Vector2 centre = t.position;
         lanes.Add((centre - along, centre + along));
     }
+
+    // The hero's size the lanes are kept clear by, for the one test of the lanes made with the bot.
+    float laneBody;
+    Func<Vector2, bool>? barredByLane;
 
     bool InLane(Vector2 p, float body)
     {

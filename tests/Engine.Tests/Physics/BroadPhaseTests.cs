@@ -12,6 +12,40 @@ public sealed class BroadPhaseTests
     /// id, every reported pair in its order, every overlap test and the order a box query reports in must agree,
     /// or contacts would be made in another order and play would change.
     /// </summary>
+    // The pair keys of a step, sorted in place by our own sort, come out as the framework sorts them: short and long
+    // runs, runs in order and against it, runs of one key and a spread of keys.
+    [Theory]
+    [InlineData("none", 0)]
+    [InlineData("one", 1)]
+    [InlineData("random", 15)]
+    [InlineData("random", 16)]
+    [InlineData("random", 17)]
+    [InlineData("random", 1000)]
+    [InlineData("sorted", 300)]
+    [InlineData("reversed", 300)]
+    [InlineData("repeated", 300)]
+    [InlineData("organ pipe", 4000)]
+    public void Pair_keys_sort_as_the_framework_sorts_them(string layout, int count)
+    {
+        var random = new System.Random(count);
+        var keys = new long[count + 3];
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = layout switch
+            {
+                "sorted" => i,
+                "reversed" => count - i,
+                "repeated" => i % 3,
+                "organ pipe" => i < count / 2 ? i : count - i,
+                _ => ((long)random.Next(500) << 32) | (uint)random.Next(500),
+            };
+        }
+        var expected = (long[])keys.Clone();
+        Array.Sort(expected, 0, count);
+        BroadPhase.SortPairs(keys, 0, count - 1, 0);
+        Assert.Equal(expected, keys);
+    }
+
     [Fact]
     public void Reports_what_Aethers_own_broad_phase_reports_in_the_same_order()
     {
