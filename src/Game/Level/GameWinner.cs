@@ -34,7 +34,11 @@ public class GameWinner : Component
     readonly List<ShardBurst> bursts = new(4);
     // The rings and the loose blades together, with room to spare.
     readonly List<CastedBlade> blades = new(64);
-    IEnumerator? winSequence, pickUp;
+    IEnumerator? winSequence, pickUp, afterVictory;
+    // What the hero's return was made for: it is made again should any of them change before the win.
+    PlayerShower? afterVictoryBy;
+    GameObject? afterVictoryBonus;
+    Text? afterVictoryText;
 
     // What the win makes, made while the level loads: the broken gates, and the sequence's own routines (a
     // routine's body does not run until it is started, so making it early changes nothing it does).
@@ -43,6 +47,11 @@ public class GameWinner : Component
         gateDestructTemplate?.Prewarm(1);
         winSequence = WinTheGame();
         pickUp = PickUpBlades(PickUpDelay);
+        if (playerShower is not null)
+        {
+            (afterVictoryBy, afterVictoryBonus, afterVictoryText) = (playerShower, levelBonus, winRewardText);
+            afterVictory = playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText);
+        }
     }
 
     const float PickUpDelay = 0.2f;
@@ -109,7 +118,13 @@ public class GameWinner : Component
         yield return LevelUIAnimationContainer.WaitForClip(c?.receiveWinRewardAnimation);
 
         if (movement is not null) lm.SetZRotation(movement.transform, 0f);
-        if (playerShower is not null) lm.StartCoroutine(playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText));
+        if (playerShower is not null)
+        {
+            bool madeForThese = afterVictory is not null && afterVictoryBy == playerShower && afterVictoryBonus == levelBonus
+                && afterVictoryText == winRewardText;
+            lm.StartCoroutine(madeForThese ? afterVictory! : playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText));
+            afterVictory = null;
+        }
     }
 
     /// <summary>Sweeps the loose blades still on screen into the outer ring, one after another.</summary>
