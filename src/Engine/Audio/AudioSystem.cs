@@ -25,14 +25,17 @@ internal sealed class AudioSystem : IEngineSystem
     const float Slack = 1e-5f;
 
     readonly App app;
-    readonly List<Playback> live = new();
-    readonly Stack<Playback> spare = new();
+    // Room for the sounds of a busy moment (a hit and a death for each blade that lands), made with the game.
+    const int Room = 32;
+    readonly List<Playback> live = new(Room);
+    readonly Stack<Playback> spare = new(Room);
     float appliedVolume = -1f;
     bool held;
 
     public AudioSystem(App app)
     {
         this.app = app;
+        for (int i = 0; i < Room; i++) spare.Push(new Playback());
         AudioListener.Reset();
     }
 

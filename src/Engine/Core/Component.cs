@@ -87,6 +87,20 @@ public abstract class Component : EngineObject
     /// </summary>
     internal virtual void BuiltAhead() { }
 
+    /// <summary>What a component would make in its first life, made now: its routine lists, what is looked up once
+    /// per kind of component, and its own buffers.</summary>
+    internal static void MakeAhead(Component c)
+    {
+        if (c is not Transform)
+        {
+            c.routines ??= new List<Routine>(1);
+            c.handles ??= new List<Coroutine>(1);
+            CallbackMasks.Of(c.GetType());
+            Physics.ContactCallbacks.Of(c);
+        }
+        c.BuiltAhead();
+    }
+
     /// <summary>A handle for a routine this component starts: one of its last lives' when it is a pooled copy's.</summary>
     internal Coroutine LendHandle(Routine routine)
     {

@@ -109,6 +109,19 @@ public sealed class GameObject : EngineObject
         App.Require().Lifecycle.RefreshActive(this);
     }
 
+    /// <summary>
+    /// For an object built switched off that play switches on later (a ring's spare slots): makes now, while the
+    /// level loads, what its components and those of the objects under it would otherwise make when first switched
+    /// on or first used: bodies and fixtures, clip bindings, room for particles and routines. An object that is
+    /// already on has made those, and is left as it is.
+    /// </summary>
+    public void BuildAhead()
+    {
+        if (activeInHierarchy || IsDestroyed) return;
+        foreach (var c in components) Component.MakeAhead(c);
+        foreach (var child in transform.children) child.gameObject.BuildAhead();
+    }
+
     internal bool ComputeActiveInHierarchy() =>
         selfActive && !IsDestroyed && (transform.parent is null || transform.parent.gameObject.activeInHierarchyCache);
 

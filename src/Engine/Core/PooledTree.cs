@@ -80,17 +80,11 @@ internal sealed class PooledTree
     {
         foreach (var c in components)
         {
-            if (c is not Transform)
-            {
-                c.routines ??= new List<Routine>(1);
-                c.handles ??= new List<Coroutine>(1);
-                // The game's own scripts start routines in their lives (the engine's components never do): the
-                // handle of the first is made now too.
-                if (c.handles.Count == 0 && c.GetType().Assembly != typeof(Component).Assembly) c.handles.Add(new Coroutine(null));
-                CallbackMasks.Of(c.GetType());
-                Physics.ContactCallbacks.Of(c);
-            }
-            c.BuiltAhead();
+            Component.MakeAhead(c);
+            // The game's own scripts start routines in their lives (the engine's components never do): the handle
+            // of the first is made now too. Only a pooled copy's handles are lent again.
+            if (c is not Transform && c.handles!.Count == 0 && c.GetType().Assembly != typeof(Component).Assembly)
+                c.handles.Add(new Coroutine(null));
         }
     }
 

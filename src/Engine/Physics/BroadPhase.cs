@@ -13,8 +13,13 @@ namespace Spinward.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhase : IBroadPhase
 {
+    // Room for a busy level's proxies and the tree's nodes above them, made with the world.
+    const int TreeRoom = 512;
     readonly DynamicTree<FixtureProxy> tree = new();
     readonly BroadPhaseBoxes boxes = new();
+
+    public BroadPhase() => AetherRoom.ReserveNodes(tree, TreeRoom);
+
     // Sized for a busy level's proxies, so the buffers do not grow in the middle of one.
     int[] moved = new int[256];
     int movedCount;

@@ -40,10 +40,14 @@ internal sealed class PhysicsSystem : IEngineSystem
     /// <summary>What Aether's own steps allocated while the profiler was on, told apart from ours.</summary>
     public long stepAllocatedBytes;
 
+    const int ContactRoom = 256;
+
     PhysicsSystem(App app)
     {
         this.app = app;
         world = new World(aetherBroadPhase ? new DynamicTreeBroadPhase() : new BroadPhase()) { Gravity = AVector2.Zero };
+        // Contacts for a busy level: Aether takes them from its pool before it makes new ones.
+        AetherRoom.ReserveContacts(world.ContactManager, ContactRoom);
         contacts = new ContactDispatcher(world);
         queries = new PhysicsQueries(this);
         filter = new CollisionFilter(app, world);

@@ -19,6 +19,9 @@ public static class TextFormat
             smallNumbers[i] = i.ToString(CultureInfo.InvariantCulture);
             negativeNumbers[i] = (-i).ToString(CultureInfo.InvariantCulture);
         }
+        // The late levels' enemies and bosses have thousands: their labels up to 99.9K are written ahead too.
+        for (int tenths = 10; tenths < 1000; tenths++)
+            tenthsOfThousands[tenths] = string.Create(CultureInfo.InvariantCulture, $"{tenths / 10}.{tenths % 10}K");
     }
 
     /// <summary>

@@ -20,13 +20,17 @@ public sealed class EnemyLabelTests
     public void Counters_truncate_to_thousands_with_one_digit(int number, string text) =>
         Assert.Equal(text, TextFormat.FormatInteger(number));
 
-    // An enemy's label is written again at every hit: a number below a thousand is made once and kept.
-    [Fact]
-    public void A_short_number_asked_for_again_makes_no_new_string()
+    // An enemy's label is written again at every hit: the labels below a hundred thousand are written before the
+    // first one is wanted, so a hit in a level makes no new string, the first time a number comes up or again.
+    [Theory]
+    [InlineData(437)]
+    [InlineData(45_678)]
+    public void A_label_below_a_hundred_thousand_makes_no_new_string(int number)
     {
-        var first = TextFormat.FormatInteger(437);
+        TextFormat.FormatInteger(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var again = TextFormat.FormatInteger(437);
+        var first = TextFormat.FormatInteger(number);
+        var again = TextFormat.FormatInteger(number);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(first, again);
     }

@@ -131,6 +131,8 @@ public static class HeroBuilder
             sprites[i] = b.spriteRenderer!;
         }
         ring.blades = blades;
+        // The slots a picked-up blade switches on come ready: their bodies, fixtures and the flash's clip.
+        foreach (var b in blades) b.gameObject.BuildAhead();
         return (ring, animation, sprites, lights, flashes);
     }
 
@@ -150,6 +152,7 @@ public static class HeroBuilder
             sprites[i] = b.spriteRenderer!;
         }
         ring.blades = blades;
+        foreach (var b in blades) b.gameObject.BuildAhead();
         return (ring, animation, sprites);
     }
 
@@ -193,7 +196,9 @@ public static class HeroBuilder
         var blade = go.AddComponent<Blade>();
         blade.relativeCenterPoint = ring;
         blade.spriteRenderer = renderer;
+        // Made with the slot: a slot switched on in play brings its shadow along.
         blade.shadow = Shadow(renderer, bladeShadowOffset);
+        blade.shadow.MakeShadowObject();
         return blade;
     }
 
