@@ -5,7 +5,8 @@ namespace Spinward.Engine.Animation;
 /// <summary>Samples every enabled player and animator once a frame, after Update and the routines, before LateUpdate.</summary>
 internal sealed class AnimationSystem : IEngineSystem
 {
-    readonly List<IAnimationTicker?> tickers = new();
+    // Room for a busy level's players (each enemy has its own), made with the game.
+    readonly List<IAnimationTicker?> tickers = new(256);
     bool ticking;
     bool holes;
 

@@ -6,9 +6,10 @@ namespace Spinward.Engine.Core;
 /// </summary>
 internal sealed class CallbackList
 {
-    Component?[] items = new Component?[64];
+    // Room for a busy level's components with this callback, and for the ones a wave enables at once.
+    Component?[] items = new Component?[256];
     int count;
-    readonly List<Component> pending = new();
+    readonly List<Component> pending = new(128);
     readonly int slot;
     int holes;
 

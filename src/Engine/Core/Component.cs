@@ -160,6 +160,19 @@ public abstract class Component : EngineObject
         return app.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Stops the routine <paramref name="handle"/> stands for, if it still runs, and starts <paramref name="routine"/>
+    /// in its place under the same handle (a new one the first time, while it is null): for a component that keeps
+    /// one routine going and starts it again, as a burn a new hit restarts, so a restart makes no new handle.
+    /// Whoever else holds that handle now holds the new routine.
+    /// </summary>
+    public Coroutine RestartCoroutine(ref Coroutine? handle, IEnumerator routine)
+    {
+        if (handle is not null && owner is { activeInHierarchy: true } && !IsDestroyed) return App.Require().Routines.Restart(this, handle, routine);
+        StopCoroutine(handle);
+        return handle = StartCoroutine(routine);
+    }
+
     public void StopCoroutine(Coroutine? handle)
     {
         if (handle is null) return;

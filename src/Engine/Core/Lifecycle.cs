@@ -7,8 +7,11 @@ namespace Spinward.Engine.Core;
 internal sealed class Lifecycle
 {
     readonly App app;
-    readonly List<Component> awakeQueue = new();
-    readonly List<Component> startQueue = new();
+    // A busy level wakes and starts a few hundred components at a time (a wave comes in, a level loads): room
+    // for them is made with the game, so none of these lists grows while a level plays.
+    const int Room = 256;
+    readonly List<Component> awakeQueue = new(Room);
+    readonly List<Component> startQueue = new(Room);
     int constructionDepth;
 
     public readonly CallbackList fixedUpdates = new(0);
@@ -151,8 +154,8 @@ internal sealed class Lifecycle
         childrenDue.RemoveRange(from, to - from);
     }
 
-    readonly List<Component> componentsDue = new();
-    readonly List<Transform> childrenDue = new();
+    readonly List<Component> componentsDue = new(Room);
+    readonly List<Transform> childrenDue = new(Room);
 
     /// <summary>Runs Start for every component that is due, once, before its first update.</summary>
     public void RunStarts()
@@ -178,7 +181,7 @@ internal sealed class Lifecycle
         startsDue.Clear();
     }
 
-    readonly List<Component> startsDue = new();
+    readonly List<Component> startsDue = new(Room);
 
     public void WalkFixedUpdate() => Walk(fixedUpdates, 0);
     public void WalkUpdate() => Walk(updates, 1);

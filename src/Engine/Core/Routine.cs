@@ -27,7 +27,10 @@ internal sealed class Routine
     /// <summary>A spare one, begun when a routine starts.</summary>
     public Routine() { }
 
-    public void Begin(Component by, IEnumerator body)
+    public void Begin(Component by, IEnumerator body) => Begin(by, body, null);
+
+    /// <summary>Begins under the given handle, taken over from the routine it stood for, or under a new one.</summary>
+    public void Begin(Component by, IEnumerator body, Coroutine? under)
     {
         owner = by;
         kind = default;
@@ -37,6 +40,13 @@ internal sealed class Routine
         done = false;
         waitedOnHandle = false;
         stack.Push(body);
-        handle = by.LendHandle(this);
+        if (under is null) handle = by.LendHandle(this);
+        else
+        {
+            handle = under;
+            under.routine = this;
+            under.waiters = null;
+            under.IsDone = false;
+        }
     }
 }

@@ -23,15 +23,19 @@ internal sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator body)
+    public Coroutine Start(Component owner, IEnumerator body) => Start(owner, body, null);
+
+    /// <summary>Stops the routine of the handle and starts the body under that same handle.</summary>
+    public Coroutine Restart(Component owner, Coroutine handle, IEnumerator body)
     {
-        Routine r;
-        if (spare.Count > 0)
-        {
-            r = spare.Pop();
-            r.Begin(owner, body);
-        }
-        else r = new Routine(owner, body);
+        Stop(handle);
+        return Start(owner, body, handle);
+    }
+
+    Coroutine Start(Component owner, IEnumerator body, Coroutine? under)
+    {
+        Routine r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.Begin(owner, body, under);
         (owner.routines ??= new()).Add(r);
         running.Add(r);
         Resume(r);
@@ -76,8 +80,9 @@ internal sealed class RoutineScheduler
                 running[kept++] = r;
                 continue;
             }
-            // Its handle lets go of it, so stopping that handle later cannot reach the routine it becomes.
-            r.handle.routine = null;
+            // Its handle lets go of it, so stopping that handle later cannot reach the routine it becomes; a handle
+            // a restart handed on to a new routine keeps that one.
+            if (r.handle.routine == r) r.handle.routine = null;
             r.owner = null!;
             if (!r.waitedOnHandle) spare.Push(r);
         }

@@ -44,6 +44,15 @@ public class Transform : Component
     }
 
     public int childCount => children.Count;
+
+    /// <summary>
+    /// Makes room for this many children, for a container that gathers many while a level plays (its enemies, its
+    /// spent effects), so taking them in does not grow its list in the middle of the level.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
     public IReadOnlyList<Transform> Children => children;
     public Transform GetChild(int index) => children[index];
 

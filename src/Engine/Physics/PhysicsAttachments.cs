@@ -17,15 +17,17 @@ internal sealed class PhysicsAttachments
     readonly PhysicsSystem system;
     readonly World world;
     readonly List<Shape> shapeScratch = new(4);
-    readonly List<Collider2D> found = new();
+    readonly List<Collider2D> found = new(16);
 
-    public readonly List<Rigidbody2D> bodies = new();
-    public readonly List<Collider2D> colliders = new();
-    public readonly List<Collider2D> pending = new();
+    // Room for a busy level's bodies and colliders, and for a wave's worth waiting to go in, made with the world.
+    const int Room = 256;
+    public readonly List<Rigidbody2D> bodies = new(Room);
+    public readonly List<Collider2D> colliders = new(Room);
+    public readonly List<Collider2D> pending = new(Room / 2);
 
     // Stretches of these lists are snapshots being walked; a nested call grows them and gives its stretch back.
-    readonly List<Collider2D> attaching = new();
-    readonly List<Collider2D> moving = new();
+    readonly List<Collider2D> attaching = new(Room / 2);
+    readonly List<Collider2D> moving = new(Room / 2);
 
     public PhysicsAttachments(PhysicsSystem system, World world)
     {

@@ -24,6 +24,10 @@ public class PickUpAnimation : Component
     public float _scaleToUISpeed = 5f;
 
     Coroutine? flight;
+    // Made with the animation and begun again for each item it flies.
+    readonly Flying flying;
+
+    public PickUpAnimation() => flying = new Flying(this);
 
     public void Move(Transform item, Transform target)
     {
@@ -37,7 +41,7 @@ public class PickUpAnimation : Component
             Destroy(item.gameObject);
             return;
         }
-        flight = StartCoroutine(Fly(item, target, _camera));
+        RestartCoroutine(ref flight, flying.Begin(item, target, _camera));
     }
 
     protected override void OnDisable()
@@ -48,33 +52,67 @@ public class PickUpAnimation : Component
         _lastMoved = null;
     }
 
-    IEnumerator Fly(Transform item, Transform target, Camera camera)
+    /// <summary>To the centre, a rest there, then into the target; the item goes when it arrives.</summary>
+    internal sealed class Flying(PickUpAnimation owner) : IEnumerator
     {
-        // The centre is held in the camera's own space, so a shake carries the item along with the view.
-        var centreWorld = camera.ScreenToWorldPoint(new Vector2(Screen.width / 2f, Screen.height / 1.6f));
-        var centre = camera.transform.InverseTransformPoint(centreWorld);
-        item.SetParent(camera.transform, true);
+        Transform item = null!, target = null!;
+        Camera camera = null!;
+        Vector2 centre;
+        // 0 not yet begun, 1 on the way to the centre, 2 rested there and on the way to the target.
+        int leg;
 
-        while (Alive(item) && Vector2.Distance(item.localPosition, centre) > CentreReached)
-        {
-            float dt = Time.deltaTime;
-            item.localPosition = Vector2.Lerp(item.localPosition, centre, Factor(_moveToCentreSpeed * dt));
-            item.localScale = Vector2.Lerp(item.localScale, _centreScale, Factor(_scaleToCentreSpeed * 2f * dt));
-            if (Alive(target)) item.rotation = LerpAngle(item.rotation, target.rotation, Factor(8f * dt));
-            yield return null;
-        }
-        yield return WaitForSeconds.Of(_delayInCentre);
+        public object? Current { get; private set; }
 
-        while (Alive(item) && Alive(target) && Vector2.Distance(item.position, WorldPoint(target, camera)) > TargetReached)
+        public Flying Begin(Transform item, Transform target, Camera camera)
         {
-            float dt = Time.deltaTime;
-            item.position = Vector2.Lerp(item.position, WorldPoint(target, camera), Factor(_moveToUISpeed * dt));
-            item.localScale = Vector2.Lerp(item.localScale, _endScale, Factor(_scaleToUISpeed * dt));
-            yield return null;
+            this.item = item;
+            this.target = target;
+            this.camera = camera;
+            leg = 0;
+            Current = null;
+            return this;
         }
-        if (Alive(item)) Destroy(item.gameObject);
-        _lastMoved = null;
-        flight = null;
+
+        public bool MoveNext()
+        {
+            Current = null;
+            if (leg == 0)
+            {
+                // The centre is held in the camera's own space, so a shake carries the item along with the view.
+                var centreWorld = camera.ScreenToWorldPoint(new Vector2(Screen.width / 2f, Screen.height / 1.6f));
+                centre = camera.transform.InverseTransformPoint(centreWorld);
+                item.SetParent(camera.transform, true);
+                leg = 1;
+            }
+            if (leg == 1)
+            {
+                if (Alive(item) && Vector2.Distance(item.localPosition, centre) > CentreReached)
+                {
+                    float dt = Time.deltaTime;
+                    item.localPosition = Vector2.Lerp(item.localPosition, centre, Factor(owner._moveToCentreSpeed * dt));
+                    item.localScale = Vector2.Lerp(item.localScale, owner._centreScale, Factor(owner._scaleToCentreSpeed * 2f * dt));
+                    if (Alive(target)) item.rotation = LerpAngle(item.rotation, target.rotation, Factor(8f * dt));
+                    return true;
+                }
+                leg = 2;
+                Current = WaitForSeconds.Of(owner._delayInCentre);
+                return true;
+            }
+            if (Alive(item) && Alive(target) && Vector2.Distance(item.position, WorldPoint(target, camera)) > TargetReached)
+            {
+                float dt = Time.deltaTime;
+                item.position = Vector2.Lerp(item.position, WorldPoint(target, camera), Factor(owner._moveToUISpeed * dt));
+                item.localScale = Vector2.Lerp(item.localScale, owner._endScale, Factor(owner._scaleToUISpeed * dt));
+                return true;
+            }
+            if (Alive(item)) Destroy(item.gameObject);
+            owner._lastMoved = null;
+            item = target = null!;
+            camera = null!;
+            return false;
+        }
+
+        public void Reset() => leg = 0;
     }
 
     static bool Alive(Transform t) => IsAlive(t.gameObject);

@@ -24,7 +24,8 @@ public class EnemyFireDamage : Component
     Coroutine? burn;
     // Made with the enemy and begun again with each hit: a hit that restarts the burn makes nothing new.
     readonly Burning burning;
-    readonly List<ParticleSystem> flames = new();
+    // Room for the flame's parts, so the first burn of a copy fills it without growing it.
+    readonly List<ParticleSystem> flames = new(16);
 
     public EnemyFireDamage() => burning = new Burning(this);
 
@@ -38,8 +39,7 @@ public class EnemyFireDamage : Component
             blades ??= FindObjectOfType<InnerBlades>();
             setReferences = true;
         }
-        StopCoroutine(burn);
-        burn = StartCoroutine(burning.Begin());
+        RestartCoroutine(ref burn, burning.Begin());
     }
 
     /// <summary>Damage of one tick: a quarter of the inner ring's attack, truncated, never less than 1.</summary>

@@ -51,6 +51,7 @@ public sealed class WavePlan : IWaveRequests
             ordinary.enemyFast?.Prewarm(Math.Min(fast, most));
             ordinary.rampageEnemy?.Prewarm(Math.Min(rampage, 2));
             ordinary.rampagePickup?.Prewarm(Math.Min(rampage, 2));
+            if (rampage > 0) Player.Rampage.PickedUp.Prewarm(1);
             // A kill drops a blade now and then, and a dropped blade is soon in the ring.
             if (simple + fast > 0) ordinary.looseBlade?.Prewarm(LooseBlades);
         }

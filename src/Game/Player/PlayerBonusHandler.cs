@@ -45,14 +45,43 @@ public class PlayerBonusHandler : Component
             StopCoroutine(rampageSequence);
             rampageTimer?.ResetTimer();
         }
-        rampageSequence = StartCoroutine(RampageSequence());
+        RestartCoroutine(ref rampageSequence, sequence.Begin());
     }
 
-    IEnumerator RampageSequence()
+    // Made with the hero and begun again with each rampage.
+    readonly Sequence sequence;
+
+    public PlayerBonusHandler() => sequence = new Sequence(this);
+
+    /// <summary>The rampage on, its time, the rampage off.</summary>
+    internal sealed class Sequence(PlayerBonusHandler handler) : IEnumerator
     {
-        TurnOnRampage();
-        yield return WaitForSeconds.Of(rampageDuration);
-        TurnOffRampage();
+        bool on;
+
+        public object? Current { get; private set; }
+
+        public Sequence Begin()
+        {
+            on = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!on)
+            {
+                on = true;
+                handler.TurnOnRampage();
+                Current = WaitForSeconds.Of(handler.rampageDuration);
+                return true;
+            }
+            Current = null;
+            handler.TurnOffRampage();
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     public void TurnOnRampage()

@@ -38,16 +38,50 @@ public class Rampage : Component
         pickUpFlight ??= FindObjectOfType<PickUpAnimation>();
         var hero = player is not null ? player.transform.position : Vector2.Zero;
         SetDestinationPoint(((Vector2)transform.position - hero) * pathMultiplier);
-        StartCoroutine(Lifetime());
+        StartCoroutine(lifetime.Begin());
     }
 
-    IEnumerator Lifetime()
+    // Made with the pickup and begun again in each of its lives from the pool.
+    readonly Lifetime lifetime;
+
+    public Rampage() => lifetime = new Lifetime(this);
+
+    /// <summary>Half its life still, the other half twinkling, then gone.</summary>
+    [ResetWithOwner]
+    internal sealed class Lifetime(Rampage rampage) : IEnumerator
     {
-        float lifetime = player?.GetRampageLifetime() ?? 10f;
-        yield return WaitForSeconds.Of(lifetime * 0.5f);
-        StartTwinkling();
-        yield return WaitForSeconds.Of(lifetime * 0.5f);
-        Destroy(gameObject);
+        int half;
+        float seconds;
+
+        public object? Current { get; private set; }
+
+        public Lifetime Begin()
+        {
+            half = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (half++)
+            {
+                case 0:
+                    seconds = (rampage.player?.GetRampageLifetime() ?? 10f) * 0.5f;
+                    Current = WaitForSeconds.Of(seconds);
+                    return true;
+                case 1:
+                    rampage.StartTwinkling();
+                    Current = WaitForSeconds.Of(seconds);
+                    return true;
+                default:
+                    Current = null;
+                    Destroy(rampage.gameObject);
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 
     protected override void Update()
@@ -85,17 +119,27 @@ public class Rampage : Component
         }
     }
 
-    // A picture alone, without the pickup's body, so the flight over the field touches nothing.
+    /// <summary>
+    /// A picture alone, without the pickup's body, so the flight over the field touches nothing: kept in a pool and
+    /// built ahead with the level's pickups.
+    /// </summary>
+    public static Template PickedUp { get; } = new("RampagePickedUp", BuildPickedUp) { pooled = true };
+
+    static GameObject BuildPickedUp()
+    {
+        var copy = new GameObject("RampagePickedUp");
+        var r = copy.AddComponent<SpriteRenderer>();
+        r.sortingLayerName = "Effects";
+        r.sortingOrder = 20;
+        return copy;
+    }
+
     void ShowOff()
     {
         if (!IsAlive(pickUpFlight) || pickUpFlight!._ui is not { } target || picture?.sprite is null) return;
-        var copy = new GameObject("RampagePickedUp");
-        copy.transform.position = picture.transform.position;
+        var copy = Instantiate(PickedUp, picture.transform.position, 0f);
         copy.transform.localScale = picture.transform.lossyScale;
-        var r = copy.AddComponent<SpriteRenderer>();
-        r.sprite = picture.sprite;
-        r.sortingLayerName = "Effects";
-        r.sortingOrder = 20;
+        copy.GetComponent<SpriteRenderer>()!.sprite = picture.sprite;
         pickUpFlight.Move(copy.transform, target);
     }
 

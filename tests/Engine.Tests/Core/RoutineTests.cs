@@ -85,6 +85,40 @@ public sealed class RoutineTests
         }
     }
 
+    // A component that keeps one routine going starts it again under the same handle: the old one stops at once,
+    // the new one runs, and the handle, kept past the frame the old one ended in, still stops the new one.
+    [Fact]
+    public void A_restarted_routine_keeps_its_handle_and_the_handle_still_stops_it()
+    {
+        var (game, host) = Make();
+        using (game)
+        {
+            var steps = new List<string>();
+            Coroutine? handle = null;
+            var first = host.RestartCoroutine(ref handle, Steps("old"));
+            game.Frames(2);
+            var second = host.RestartCoroutine(ref handle, Steps("new"));
+            Assert.Same(first, second);
+            Assert.Same(first, handle);
+            Assert.False(handle!.IsDone);
+            game.Frames(2);
+            host.StopCoroutine(handle);
+            game.Frames(3);
+
+            Assert.Equal(new[] { "old", "old", "old", "new", "new", "new" }, steps);
+            Assert.True(handle.IsDone);
+
+            IEnumerator Steps(string name)
+            {
+                while (true)
+                {
+                    steps.Add(name);
+                    yield return null;
+                }
+            }
+        }
+    }
+
     [Fact]
     public void First_step_runs_at_once_and_null_waits_one_frame()
     {

@@ -107,13 +107,17 @@ public static class LevelScene
         screens.animationContainer.playerSpriteAnimation = heroClips;
 
         new GameObject("EnemyHealthColors").AddComponent<EnemyHealthColors>();
-        new GameObject("SpawnedDeathEffects").AddComponent<SpawnedDeathEffects>();
+        // The containers a busy wave fills: room for its enemies and their spent effects, made as the level loads.
+        var deathEffects = new GameObject("SpawnedDeathEffects");
+        deathEffects.AddComponent<SpawnedDeathEffects>();
+        deathEffects.transform.ReserveChildren(64);
         var coinsObject = new GameObject("CoinsSpawner");
         manager.coinsSpawner = coinsObject.AddComponent<CoinsSpawner>();
         manager.coinsSpawner.levelCoins = screens.levelCoins;
         manager.levelCoin = manager.coinsSpawner.coinTemplate = CoinTemplates.LevelCoin();
 
         var enemies = new GameObject("Enemies");
+        enemies.transform.ReserveChildren(64);
         var spawnerObject = new GameObject("EnemySpawner");
         var spawner = spawnerObject.AddComponent<EnemySpawner>();
         spawner.enemySimple = EnemyTemplates.Simple(HeroBuilder.LooseBlade);
