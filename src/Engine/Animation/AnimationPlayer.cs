@@ -86,6 +86,12 @@ public sealed class AnimationPlayer : Component, IAnimationTicker
         return true;
     }
 
+    /// <summary>
+    /// Finds now what each clip drives, as a copy built ahead does: a scene's players that first play late (a
+    /// level's win screen) bind while it loads instead. A play still binds again if what it finds has changed.
+    /// </summary>
+    public void BindAhead() => BuiltAhead();
+
     // A copy built ahead finds what its clips drive now, so its first plays in the level keep those bindings.
     internal override void BuiltAhead()
     {

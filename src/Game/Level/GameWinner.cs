@@ -31,13 +31,47 @@ public class GameWinner : Component
     public string? winAlignment;
     public float preWinDelay = 1f;
 
+    readonly List<ShardBurst> bursts = new(4);
+    // The rings and the loose blades together, with room to spare.
+    readonly List<CastedBlade> blades = new(64);
+    IEnumerator? winSequence, pickUp, afterVictory;
+    // What the hero's return was made for: it is made again should any of them change before the win.
+    PlayerShower? afterVictoryBy;
+    GameObject? afterVictoryBonus;
+    Text? afterVictoryText;
+
+    // What the win makes, made while the level loads: the broken gates, and the sequence's own routines (a
+    // routine's body does not run until it is started, so making it early changes nothing it does).
+    protected override void Start()
+    {
+        gateDestructTemplate?.Prewarm(1);
+        winSequence = WinTheGame();
+        pickUp = PickUpBlades(PickUpDelay);
+        if (playerShower is not null)
+        {
+            (afterVictoryBy, afterVictoryBonus, afterVictoryText) = (playerShower, levelBonus, winRewardText);
+            afterVictory = playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText);
+        }
+    }
+
+    const float PickUpDelay = 0.2f;
+
+    /// <summary>The win sequence to start: the one made at load the first time, a new one after.</summary>
+    public IEnumerator TakeWinSequence()
+    {
+        var sequence = winSequence ?? WinTheGame();
+        winSequence = null;
+        return sequence;
+    }
+
     public IEnumerator WinTheGame()
     {
         var lm = levelManager!;
         var movement = lm.playerMovement;
         var c = animationContainer;
         if (FreeRewards.ShowsFreeX3()) (firstRewardHelper ?? FindObjectOfType<FirstRewardHelper>())?.ChangeWinCollectX3Sprite();
-        lm.StartCoroutine(PickUpBlades(0.2f));
+        lm.StartCoroutine(pickUp ?? PickUpBlades(PickUpDelay));
+        pickUp = null;
         DisableComponentsOnWin();
         GameLog.LogLevelEvent(GameLog.LEVEL_EVENT.PASSLEVEL, StateHolder.GetCurrentLevel() - 1);
         RateUS.CountWonLevel();
@@ -84,13 +118,19 @@ public class GameWinner : Component
         yield return LevelUIAnimationContainer.WaitForClip(c?.receiveWinRewardAnimation);
 
         if (movement is not null) lm.SetZRotation(movement.transform, 0f);
-        if (playerShower is not null) lm.StartCoroutine(playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText));
+        if (playerShower is not null)
+        {
+            bool madeForThese = afterVictory is not null && afterVictoryBy == playerShower && afterVictoryBonus == levelBonus
+                && afterVictoryText == winRewardText;
+            lm.StartCoroutine(madeForThese ? afterVictory! : playerShower.ShowPlayerAfterVictory(levelBonus, winRewardText));
+            afterVictory = null;
+        }
     }
 
     /// <summary>Sweeps the loose blades still on screen into the outer ring, one after another.</summary>
     public IEnumerator PickUpBlades(float betweenPickUpsDelay)
     {
-        var blades = FindObjectsOfType<CastedBlade>();
+        FindObjectsOfType(blades);
         foreach (var blade in blades)
         {
             yield return WaitForSeconds.Of(betweenPickUpsDelay);
@@ -149,7 +189,8 @@ public class GameWinner : Component
         if (gateDestructTemplate is not null)
         {
             var broken = Instantiate(gateDestructTemplate, gates!.transform.position, exitWall?.rotation ?? 0f, exitWall);
-            foreach (var burst in broken.GetComponentsInChildren<ShardBurst>()) burst.color = fallenGateParticlesColor;
+            broken.GetComponentsInChildren(bursts);
+            foreach (var burst in bursts) burst.color = fallenGateParticlesColor;
         }
         gates!.SetActive(false);
     }

@@ -77,7 +77,7 @@ public class LevelManager : Component
         FullImproveBlades.NextWin();
         gameIsFinished = true;
         StateHolder.SetCurrentLevel(StateHolder.GetCurrentLevel() + 1);
-        StartCoroutine(gameWinner.WinTheGame());
+        StartCoroutine(gameWinner.TakeWinSequence());
         AudioController.Instance.StopLevelMusic();
     }
 
@@ -120,7 +120,15 @@ public class LevelManager : Component
             first = false;
             shown += step;
             if (rewardText is not null) rewardText.text = shown.ToString();
-            yield return WaitForSeconds.Of(interval);
+            // The interval comes from this reward, a length no other wait shares: rather than keep a shared wait
+            // of each such length, the count-up watches the clock, resuming in the frame that wait would.
+            if (interval <= 0f) yield return WaitForSeconds.Of(interval);
+            else
+            {
+                double until = Time.timeAsDouble + interval;
+                do yield return null;
+                while (Time.timeAsDouble < until);
+            }
         }
     }
 

@@ -27,6 +27,23 @@ public class LevelUIAnimationContainer : Component
 
     protected override void Awake() => LoadSprites();
 
+    // The win and the defeat play most of these for the first time; they find what they drive while the level
+    // loads, so the end of a level binds nothing.
+    protected override void Start()
+    {
+        outerBladesAnimation?.BindAhead();
+        innerBladesAnimation?.BindAhead();
+        levelUIDisappear?.BindAhead();
+        playerSpriteAnimation?.BindAhead();
+        victoryAnimation?.BindAhead();
+        nextStageAnimation?.BindAhead();
+        showWinRewardAnimation?.BindAhead();
+        receiveWinRewardAnimation?.BindAhead();
+        defeatAnimation?.BindAhead();
+        showDefeatRewardAnimation?.BindAhead();
+        receiveDefeatRewardAnimation?.BindAhead();
+    }
+
     public void LoadSprites()
     {
         nextLevelArrow = Resources.Load<Sprite>("nextLevel");
@@ -52,5 +69,5 @@ public class LevelUIAnimationContainer : Component
     }
 
     /// <summary>A wait as long as that clip, for the level's sequences.</summary>
-    public static WaitForSeconds WaitForClip(AnimationPlayer? player, string? clipName = null) => new(ClipLength(player, clipName));
+    public static WaitForSeconds WaitForClip(AnimationPlayer? player, string? clipName = null) => WaitForSeconds.Of(ClipLength(player, clipName));
 }

@@ -17,6 +17,9 @@ public class ProgressBar : Component
     public bool levelProgressed;
     public AnimationPlayer? bossAttack;
 
+    // The warning plays in the middle of play: it finds what it drives now instead.
+    protected override void Start() => monstersAreComing?.BindAhead();
+
     protected override void Update()
     {
         var lm = levelManager;

@@ -20,11 +20,13 @@ public class HudFader : Component
     public float lookInterval = 0.1f;
 
     bool[] covered = Array.Empty<bool>();
-    readonly List<Rect> beneath = new();
+    // Room for the busiest fields the levels send, so a look in the middle of a wave grows nothing.
+    const int Room = 256;
+    readonly List<Rect> beneath = new(Room);
     readonly Vector2[] corners = new Vector2[4];
-    readonly List<EnemyHealth> enemies = new();
-    readonly List<Boss> bosses = new();
-    readonly List<PlayerMovement> heroes = new();
+    readonly List<EnemyHealth> enemies = new(Room);
+    readonly List<Boss> bosses = new(4);
+    readonly List<PlayerMovement> heroes = new(2);
     float nextLook;
 
     /// <summary>Whether the element at that index has something beneath it, as of the last look.</summary>

@@ -33,31 +33,46 @@ public class ShardBurst : Component
     /// <summary>Whether every piece has faded.</summary>
     public bool Finished => age >= lifetime;
 
-    protected override void Start()
+    /// <summary>
+    /// Makes the pieces now, from the fields as they stand, instead of when the burst starts: a template calls it
+    /// as it builds, so its pieces belong to the copy and a copy used again brings them back instead of making new
+    /// ones. Start still throws them, in fresh directions each time.
+    /// </summary>
+    public void MakePieces()
     {
         pieces = new Transform[count];
         renderers = new SpriteRenderer[count];
         velocities = new Vector2[count];
         spins = new float[count];
-        float up = transform.rotation;
         for (int i = 0; i < count; i++)
         {
             var go = new GameObject("Piece");
             go.transform.SetParent(transform, false);
-            go.transform.localScale = new Vector2(size * (0.6f + VisualRandom.Range(0, 80) / 100f));
-            go.transform.localRotation = VisualRandom.Range(0, 360);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = sprite;
-            r.color = color;
             r.blend = blend;
             r.sortingLayerName = sortingLayerName;
             r.sortingOrder = sortingOrder;
+            pieces[i] = go.transform;
+            renderers[i] = r;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (pieces.Length != count) MakePieces();
+        float up = transform.rotation;
+        for (int i = 0; i < count; i++)
+        {
+            var piece = pieces[i];
+            piece.localScale = new Vector2(size * (0.6f + VisualRandom.Range(0, 80) / 100f));
+            piece.localRotation = VisualRandom.Range(0, 360);
+            // The tint is read now: whoever made the burst may have changed it since the pieces were made.
+            renderers[i].color = color;
             float angle = (up + 90f + VisualRandom.Range((int)-spread, (int)spread + 1)) * MathF.PI / 180f;
             float speed = minSpeed + (maxSpeed - minSpeed) * VisualRandom.Range(0, 101) / 100f;
             velocities[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             spins[i] = VisualRandom.Range(-540, 541);
-            pieces[i] = go.transform;
-            renderers[i] = r;
         }
     }
 

@@ -23,8 +23,11 @@ public static class LevelEffects
     /// <summary>The hero bursts in its own colour: a flash, a ring blown outwards, splinters and sparks.</summary>
     public static Template PlayerDeathEffect { get; } = new("PlayerDeathEffect", BuildPlayerDeath);
 
-    /// <summary>The gates split, their halves swing down and fall away, splinters fly up and rain back.</summary>
-    public static Template GateDestruct { get; } = new("GateDestruct", BuildGateDestruct);
+    /// <summary>
+    /// The gates split, their halves swing down and fall away, splinters fly up and rain back. Pooled, so a level
+    /// can build its copy while it loads and the win makes nothing.
+    /// </summary>
+    public static Template GateDestruct { get; } = new("GateDestruct", BuildGateDestruct) { pooled = true };
 
     static GameObject BuildPlayerDeath()
     {
@@ -105,6 +108,7 @@ public static class LevelEffects
         burst.maxSpeed = maxSpeed;
         burst.lifetime = lifetime;
         burst.size = size;
+        burst.MakePieces();
         return burst;
     }
 }
