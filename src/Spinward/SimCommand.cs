@@ -139,7 +139,8 @@ public static class SimCommand
         // The enemies are counted every half second of game time, whatever the frame rate.
         int sampleEvery = Math.Max(1, (int)Math.Round(0.5 / frameSeconds));
         long steadyBytes = 0, steadyAether = 0, steadyBot = 0;
-        int steadyFrames = 0;
+        // The steady frames in which our code allocated anything at all.
+        int steadyFrames = 0, allocatingFrames = 0;
         // What each call had allocated when the steady frames began and when they ended, for what is left in them.
         Dictionary<string, long>? chargedBefore = null, chargedAfter = null;
         while (true)
@@ -150,10 +151,12 @@ public static class SimCommand
             frames++;
             if (options.Trace && frames > SteadyFrom && outcome is null)
             {
-                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-                steadyAether += Spinward.Engine.Physics.Physics2D.AetherStepBytes - a0;
-                steadyBot += BotBytes - bot0;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread() - b0, frameAether = Spinward.Engine.Physics.Physics2D.AetherStepBytes - a0, frameBot = BotBytes - bot0;
+                steadyBytes += frameBytes;
+                steadyAether += frameAether;
+                steadyBot += frameBot;
                 steadyFrames++;
+                if (frameBytes - frameAether - frameBot > 0) allocatingFrames++;
             }
             if (options.Trace && frames == SteadyFrom && app.Profiler is { } before) chargedBefore = Charged(before);
             double seconds = frames * frameSeconds;
@@ -179,7 +182,7 @@ public static class SimCommand
         {
             if (options.Trace && steadyFrames > 0)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether - steadyBot) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0} bot={steadyBot / (double)steadyFrames:F0}"));
+                    $"steady frames={steadyFrames} bytes per frame: ours={(steadyBytes - steadyAether - steadyBot) / (double)steadyFrames:F0} aether step={steadyAether / (double)steadyFrames:F0} bot={steadyBot / (double)steadyFrames:F0}; frames in which ours allocated: {allocatingFrames}"));
             if (options.Trace && steadyFrames > 0 && chargedBefore is not null && (chargedAfter ?? (app.Profiler is { } p ? Charged(p) : null)) is { } end)
             {
                 Console.Error.WriteLine("the calls that allocated in the steady frames, bytes per frame:");

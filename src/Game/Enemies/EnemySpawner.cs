@@ -42,7 +42,71 @@ public class EnemySpawner : Component
         FindLevelManager();
         if (enemyType == Enums.EnemyType.Simple) enemySimple?.Prewarm(Math.Min(simpleSent += numberOfEnemiesToSpawn, BuiltAhead));
         else if (enemyType == Enums.EnemyType.Fast) enemyFast?.Prewarm(Math.Min(fastSent += numberOfEnemiesToSpawn, BuiltAhead));
-        StartCoroutine(RepeatedlySpawnEnemies(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, spawnSide, health, size));
+        var run = spareRuns.Count > 0 ? spareRuns.Pop() : new SpawnRun(this);
+        RestartCoroutine(ref run.handle, run.Begin(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, enemyType, spawnSide, health, size));
+    }
+
+    // The runs of spawns done, with their handles, kept for the next requests: once a level has had as many
+    // running at once as it will, a request makes nothing.
+    internal readonly Stack<SpawnRun> spareRuns = new();
+
+    /// <summary>
+    /// One request's spawns: the start delay, then an enemy at a time with the delay between, none while the level
+    /// is finished (those still owed come after a revive).
+    /// </summary>
+    internal sealed class SpawnRun(EnemySpawner spawner) : IEnumerator
+    {
+        // The run's own handle, which nothing else holds: it is handed on to the run's next request.
+        public Coroutine? handle;
+        int count, spawned;
+        float startDelay, between;
+        Enums.EnemyType type;
+        Enums.SpawnSide side;
+        Vector2 health, size;
+        bool begun;
+
+        public object? Current { get; private set; }
+
+        public SpawnRun Begin(int count, float startDelay, float between, Enums.EnemyType type, Enums.SpawnSide side, Vector2 health, Vector2 size)
+        {
+            (this.count, this.startDelay, this.between, this.type, this.side, this.health, this.size) = (count, startDelay, between, type, side, health, size);
+            spawned = 0;
+            begun = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                Current = WaitForSeconds.Of(startDelay);
+                return true;
+            }
+            if (spawned < count)
+            {
+                if (!spawner.LevelFinished())
+                {
+                    // A wave of a kind that cannot be made would log the same error for ever; it ends instead.
+                    if (spawner.TemplateFor(type) is not { } template) return Done();
+                    spawner.SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(side), health, size);
+                    spawned++;
+                }
+                Current = WaitForSeconds.Of(between);
+                return true;
+            }
+            return Done();
+        }
+
+        bool Done()
+        {
+            Current = null;
+            spawner.spareRuns.Push(this);
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 
     public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
@@ -69,25 +133,6 @@ public class EnemySpawner : Component
         rampageEnemy?.Prewarm(Math.Min(++bonusSent, 2));
         var position = EnemySpawnSides.GetSpawnPosition(spawnSide);
         StartCoroutine(SpawnBonusWhenPlaying(rampageEnemy, startDelay, position, health));
-    }
-
-    internal IEnumerator RepeatedlySpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
-        Enums.EnemyType enemyType, Enums.SpawnSide spawnSide, Vector2 health, Vector2 size)
-    {
-        yield return WaitForSeconds.Of(startDelay);
-        int spawned = 0;
-        var between = WaitForSeconds.Of(delayBetweenSpawns);
-        while (spawned < numberOfEnemiesToSpawn)
-        {
-            if (!LevelFinished())
-            {
-                // A wave of a kind that cannot be made would log the same error for ever; it ends instead.
-                if (TemplateFor(enemyType) is not { } template) yield break;
-                SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(spawnSide), health, size);
-                spawned++;
-            }
-            yield return between;
-        }
     }
 
     IEnumerator SpawnBonusWhenPlaying(Template? template, float startDelay, Vector2 position, Vector2 health)

@@ -42,8 +42,7 @@ public class SpecialEnemySpawner : Component
             Enums.SpecialEnemy.SpikesAIChase => spikesAIChase,
             Enums.SpecialEnemy.EnemyBegetor => enemyBegetor,
             _ => null,
-        }, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
-            position => SpawnAIChaser(enemyType, position, health, size));
+        }, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, new Wave(WaveKind.Chaser, enemyType, spawnSide, null, health, size));
 
     public void SpawnAIEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpecialEnemy enemyType, Enums.SpawnSide spawnSide, Vector2 health) =>
@@ -52,8 +51,8 @@ public class SpecialEnemySpawner : Component
     /// <param name="spreadSpikes">Whether the spikes spread and fold on their timer; otherwise they stay folded.</param>
     public void SpawnSpikesChaseEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, Vector2 size, bool spreadSpikes) =>
-        StartWave(spikesChase, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
-            position => SpawnSpikesChaser(position, health, size, spreadSpikes));
+        StartWave(spikesChase, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns,
+            new Wave(WaveKind.Spikes, default, spawnSide, null, health, size, SpreadSpikes: spreadSpikes));
 
     public void SpawnSpikesChaseEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, bool spreadSpikes) =>
@@ -63,8 +62,8 @@ public class SpecialEnemySpawner : Component
     /// <param name="beget">False makes begetors that die like any enemy and release nothing.</param>
     public void SpawnBegetorEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, Vector2 size, int numberOfBegetedEnemies, bool beget) =>
-        StartWave(enemyBegetor, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => EnemySpawnSides.GetSpawnPosition(spawnSide),
-            position => SpawnBegetor(position, health, size, numberOfBegetedEnemies, beget));
+        StartWave(enemyBegetor, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns,
+            new Wave(WaveKind.Begetor, default, spawnSide, null, health, size, Offspring: numberOfBegetedEnemies, Beget: beget));
 
     public void SpawnBegetorEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpawnSide spawnSide, Vector2 health, int numberOfBegetedEnemies, bool beget) =>
@@ -74,11 +73,27 @@ public class SpecialEnemySpawner : Component
     /// <summary>The third boss's minions, all entering at one fixed point.</summary>
     public void SpawnBossEnemy(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
         Enums.SpecialEnemy enemyType, Vector2 spawnPosition, Vector2 health, Vector2 size) =>
-        StartWave(enemyType == Enums.SpecialEnemy.ThirdBossEnemy ? thirdBossEnemy : null, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, () => spawnPosition,
-            position => SpawnBossMinion(enemyType, position, health, size));
+        StartWave(enemyType == Enums.SpecialEnemy.ThirdBossEnemy ? thirdBossEnemy : null, numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns,
+            new Wave(WaveKind.Minion, enemyType, default, spawnPosition, health, size));
 
-    void StartWave(Template? kind, int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns, Func<Vector2> position,
-        Action<Vector2> spawnOne)
+    internal enum WaveKind { Chaser, Spikes, Begetor, Minion }
+
+    /// <summary>What one wave sends and where: each of its enemies enters at the side's next point, or at the fixed one.</summary>
+    internal readonly record struct Wave(WaveKind Kind, Enums.SpecialEnemy EnemyType, Enums.SpawnSide Side, Vector2? At, Vector2 Health,
+        Vector2 Size, bool SpreadSpikes = false, int Offspring = 0, bool Beget = false);
+
+    void SpawnOne(in Wave wave, Vector2 position)
+    {
+        switch (wave.Kind)
+        {
+            case WaveKind.Chaser: SpawnAIChaser(wave.EnemyType, position, wave.Health, wave.Size); break;
+            case WaveKind.Spikes: SpawnSpikesChaser(position, wave.Health, wave.Size, wave.SpreadSpikes); break;
+            case WaveKind.Begetor: SpawnBegetor(position, wave.Health, wave.Size, wave.Offspring, wave.Beget); break;
+            default: SpawnBossMinion(wave.EnemyType, position, wave.Health, wave.Size); break;
+        }
+    }
+
+    void StartWave(Template? kind, int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns, Wave wave)
     {
         FindLevelManager();
         if (kind is not null)
@@ -87,26 +102,65 @@ public class SpecialEnemySpawner : Component
             sent[kind] = before + numberOfEnemiesToSpawn;
             kind.Prewarm(Math.Min(before + numberOfEnemiesToSpawn, EnemySpawner.BuiltAhead));
         }
-        StartCoroutine(RepeatedlySpawn(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, position, spawnOne));
+        var run = spareRuns.Count > 0 ? spareRuns.Pop() : new WaveRun(this);
+        RestartCoroutine(ref run.handle, run.Begin(numberOfEnemiesToSpawn, startDelay, delayBetweenSpawns, wave));
     }
 
-    IEnumerator RepeatedlySpawn(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,
-        Func<Vector2> position, Action<Vector2> spawnOne)
+    // The waves' runs done, with their handles, kept for the next waves: once a level has had as many running at
+    // once as it will, a wave makes nothing.
+    readonly Stack<WaveRun> spareRuns = new();
+
+    /// <summary>One wave: the start delay, then an enemy at a time with the delay between, none while the level is finished.</summary>
+    internal sealed class WaveRun(SpecialEnemySpawner spawner) : IEnumerator
     {
-        yield return WaitForSeconds.Of(startDelay);
-        int spawned = 0;
-        var between = WaitForSeconds.Of(delayBetweenSpawns);
-        while (spawned < numberOfEnemiesToSpawn)
+        // The run's own handle, which nothing else holds: it is handed on to the run's next wave.
+        public Coroutine? handle;
+        int count, spawned;
+        float startDelay, between;
+        Wave wave;
+        bool begun;
+
+        public object? Current { get; private set; }
+
+        public WaveRun Begin(int count, float startDelay, float between, Wave wave)
         {
-            if (!LevelFinished())
-            {
-                // A step that cannot make its enemy logs why and still counts, so the wave ends as planned.
-                try { spawnOne(position()); }
-                catch (Exception e) { Log.Error($"{name} could not spawn an enemy: {e}"); }
-                spawned++;
-            }
-            yield return between;
+            (this.count, this.startDelay, this.between, this.wave) = (count, startDelay, between, wave);
+            spawned = 0;
+            begun = false;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                Current = WaitForSeconds.Of(startDelay);
+                return true;
+            }
+            if (spawned < count)
+            {
+                if (!spawner.LevelFinished())
+                {
+                    // A step that cannot make its enemy logs why and still counts, so the wave ends as planned.
+                    try
+                    {
+                        var position = wave.At ?? EnemySpawnSides.GetSpawnPosition(wave.Side);
+                        spawner.SpawnOne(wave, position);
+                    }
+                    catch (Exception e) { Log.Error($"{spawner.name} could not spawn an enemy: {e}"); }
+                    spawned++;
+                }
+                Current = WaitForSeconds.Of(between);
+                return true;
+            }
+            Current = null;
+            spawner.spareRuns.Push(this);
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 
     void SpawnAIChaser(Enums.SpecialEnemy enemyType, Vector2 position, Vector2 health, Vector2 size)

@@ -40,6 +40,26 @@ public sealed class EnemySpawnerTests
         Assert.Equal(5, container.childCount);
     }
 
+    // Waves sent together each run on their own; a later wave takes a run a finished one left, handle and all, and
+    // still sends all it was asked for.
+    [Fact]
+    public void Waves_at_once_run_apart_and_a_later_wave_takes_a_finished_run()
+    {
+        using var scene = new EnemyScene();
+        var spawner = Spawner(scene, out var container);
+        spawner.SpawnEnemies(3, 0f, 0.25f, Enums.EnemyType.Simple, Enums.SpawnSide.Top, new Vector2(1, 1));
+        spawner.SpawnEnemies(2, 0.1f, 0.25f, Enums.EnemyType.Simple, Enums.SpawnSide.Left, new Vector2(1, 1));
+        scene.Seconds(1.5f);
+        Assert.Equal(5, container.childCount);
+        Assert.Equal(2, spawner.spareRuns.Count);
+
+        spawner.SpawnEnemies(4, 0f, 0.1f, Enums.EnemyType.Fast, Enums.SpawnSide.Right, new Vector2(1, 1));
+        Assert.Single(spawner.spareRuns);
+        scene.Seconds(1f);
+        Assert.Equal(9, container.childCount);
+        Assert.Equal(2, spawner.spareRuns.Count);
+    }
+
     [Fact]
     public void Enemies_get_rising_draw_orders_start_health_in_range_and_their_size()
     {
