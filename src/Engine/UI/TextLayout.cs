@@ -43,11 +43,22 @@ internal sealed class TextLayout
         widths.Clear();
         MaxWidth = 0;
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        // One paragraph that is not wrapped is its own line: the usual label, rebuilt without splitting anything.
-        if (float.IsPositiveInfinity(wrap) && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        // One paragraph that is not wrapped, or that fits its width, is its own line: the usual label (a counter
+        // that changes every few frames), rebuilt without splitting anything. The split below would give the same
+        // line, except that it drops spaces a text starts with, so such a text still goes that way.
+        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
         {
-            Add(text, Measure(g, text));
-            return;
+            if (float.IsPositiveInfinity(wrap))
+            {
+                Add(text, Measure(g, text));
+                return;
+            }
+            float whole = Measure(g, text);
+            if (text[0] != ' ' && whole <= wrap)
+            {
+                Add(text, whole);
+                return;
+            }
         }
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {

@@ -59,6 +59,34 @@ public sealed class TextTests
         Assert.Equal(new[] { "one two three four" }, game.Texts.Select(t => t.Name));
     }
 
+    // A wrapped label that fits its width is one line, as the split by words would make it, and a counter in one
+    // changing every frame lays out its new number without making anything; a text that starts with spaces
+    // still loses them to the split, as before.
+    [Theory]
+    [InlineData("1234", "1234")]
+    [InlineData("two words", "two words")]
+    [InlineData("a  b ", "a  b ")]
+    [InlineData("  led", "led")]
+    public void A_wrapped_label_that_fits_is_its_own_line(string text, string line)
+    {
+        using var game = new UIGame(1080, 1920);
+        var label = Label(game, text);
+        game.Frame();
+        Assert.Equal(new[] { line }, game.Texts.Select(t => t.Name));
+
+        // Laid out on its own, a new number in a wrapped counter makes nothing.
+        var layout = new TextLayout();
+        var sink = new Spinward.Engine.Backends.RecordingGraphics();
+        layout.Refresh(sink, "5678", 100, false, 600);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        layout.Refresh(sink, "5679", 100, false, 600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("5679", layout.Line(0));
+        label.text = "5679";
+        game.Frame();
+        Assert.Equal(new[] { "5679" }, game.Texts.Select(t => t.Name));
+    }
+
     [Fact]
     public void Lines_are_laid_out_again_only_when_something_they_depend_on_changes()
     {
