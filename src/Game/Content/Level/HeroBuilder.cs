@@ -240,6 +240,8 @@ public static class HeroBuilder
         pulse.clip = new AnimationClip("RampageGlow", 0.35f) { wrapMode = WrapMode.PingPong }
             .Scale("Glow", (0f, pictureScale * 0.92f, Ease.InOutSine), (0.35f, pictureScale * 1.08f))
             .Alpha("Glow", (0f, 0.45f, Ease.InOutSine), (0.35f, 0.7f));
+        // Switched on by the first rampage in play: what that would make is made now.
+        go.BuildAhead();
         return go;
     }
 

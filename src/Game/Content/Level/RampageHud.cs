@@ -31,6 +31,7 @@ public static class RampageHud
             .Alpha("RampageText", (0f, 0f, Ease.OutQuad), (0.15f, 1f), (0.9f, 1f, Ease.InQuad), (1.4f, 0f));
         bonus.rampageText = call.gameObject;
         bonus.rampage = clips;
+        clips.BindAhead();
 
         var timer = Node("RampageTimer", root, new(0, 660), new(460, 44));
         var frame = Picture("Bar", timer, "ProgressFrame", Vector2.Zero, new(460, 44));
@@ -45,6 +46,7 @@ public static class RampageHud
         countdown.fillImage = fillImage;
         countdown.playerBonus = bonus;
         timer.gameObject.SetActive(false);
+        timer.gameObject.BuildAhead();
         bonus.rampageTimer = countdown;
 
         // A taken pickup is shown off under the call, then shrinks into the bar it has filled.
