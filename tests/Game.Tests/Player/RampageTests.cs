@@ -160,6 +160,40 @@ public sealed class RampageTests
         Assert.True(shown.IsDestroyed);
     }
 
+    // The picture a taken pickup shows off comes from a pool: a later pickup takes the same one again, and it flies
+    // as the first did, to the middle and into the bar.
+    [Fact]
+    public void A_later_pickup_shows_off_the_reused_picture_as_the_first_was_shown()
+    {
+        using var scene = new HeroScene();
+        var hero = scene.BuildHero(new Vector2(0f, -3f));
+        hero.OuterBlades.gameObject.SetActive(false);
+        hero.InnerBlades.gameObject.SetActive(false);
+        scene.Frames(1);
+
+        GameObject TakeAndWatch()
+        {
+            var pickup = EngineObject.Instantiate(RampagePickup.Template, new Vector2(1f, 1f), 0f);
+            scene.Frames(1);
+            hero.Hero.transform.position = pickup.transform.position - new Vector2(0f, 0.6f);
+            scene.Frames(5);
+            Assert.True(pickup.IsDestroyed);
+            var shown = GameObject.Find("RampagePickedUp")!;
+            Assert.Same(scene.Camera.transform, shown.transform.parent);
+            Seconds(scene, 0.9f);
+            Assert.True(shown.transform.localScale.X > 1.5f, $"scale {shown.transform.localScale}");
+            Assert.True(MathF.Abs(shown.transform.position.X) < 0.05f, $"at {shown.transform.position}");
+            Seconds(scene, 2.5f);
+            Assert.True(shown.IsDestroyed);
+            return shown;
+        }
+
+        var first = TakeAndWatch();
+        Seconds(scene, 6f);
+        var second = TakeAndWatch();
+        Assert.Same(first, second);
+    }
+
     [Fact]
     public void A_pickup_passes_through_enemies_and_blades_untouched()
     {
