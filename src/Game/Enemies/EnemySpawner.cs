@@ -50,63 +50,31 @@ public class EnemySpawner : Component
     // running at once as it will, a request makes nothing.
     internal readonly Stack<SpawnRun> spareRuns = new();
 
-    /// <summary>
-    /// One request's spawns: the start delay, then an enemy at a time with the delay between, none while the level
-    /// is finished (those still owed come after a revive).
-    /// </summary>
-    internal sealed class SpawnRun(EnemySpawner spawner) : IEnumerator
+    /// <summary>One request's enemies of one kind, each from its side's next point.</summary>
+    internal sealed class SpawnRun(EnemySpawner spawner) : TimedSpawns
     {
-        // The run's own handle, which nothing else holds: it is handed on to the run's next request.
-        public Coroutine? handle;
-        int count, spawned;
-        float startDelay, between;
         Enums.EnemyType type;
         Enums.SpawnSide side;
         Vector2 health, size;
-        bool begun;
-
-        public object? Current { get; private set; }
 
         public SpawnRun Begin(int count, float startDelay, float between, Enums.EnemyType type, Enums.SpawnSide side, Vector2 health, Vector2 size)
         {
-            (this.count, this.startDelay, this.between, this.type, this.side, this.health, this.size) = (count, startDelay, between, type, side, health, size);
-            spawned = 0;
-            begun = false;
-            Current = null;
+            (this.type, this.side, this.health, this.size) = (type, side, health, size);
+            BeginTimes(count, startDelay, between);
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Held => spawner.LevelFinished();
+
+        protected override bool SpawnNext()
         {
-            if (!begun)
-            {
-                begun = true;
-                Current = WaitForSeconds.Of(startDelay);
-                return true;
-            }
-            if (spawned < count)
-            {
-                if (!spawner.LevelFinished())
-                {
-                    // A wave of a kind that cannot be made would log the same error for ever; it ends instead.
-                    if (spawner.TemplateFor(type) is not { } template) return Done();
-                    spawner.SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(side), health, size);
-                    spawned++;
-                }
-                Current = WaitForSeconds.Of(between);
-                return true;
-            }
-            return Done();
+            // A wave of a kind that cannot be made would log the same error for ever; it ends instead.
+            if (spawner.TemplateFor(type) is not { } template) return false;
+            spawner.SpawnAnEnemy(template, EnemySpawnSides.GetSpawnPosition(side), health, size);
+            return true;
         }
 
-        bool Done()
-        {
-            Current = null;
-            spawner.spareRuns.Push(this);
-            return false;
-        }
-
-        public void Reset() => begun = false;
+        protected override void Finished() => spawner.spareRuns.Push(this);
     }
 
     public void SpawnEnemies(int numberOfEnemiesToSpawn, float startDelay, float delayBetweenSpawns,

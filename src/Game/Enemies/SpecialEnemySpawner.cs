@@ -110,57 +110,33 @@ public class SpecialEnemySpawner : Component
     // once as it will, a wave makes nothing.
     readonly Stack<WaveRun> spareRuns = new();
 
-    /// <summary>One wave: the start delay, then an enemy at a time with the delay between, none while the level is finished.</summary>
-    internal sealed class WaveRun(SpecialEnemySpawner spawner) : IEnumerator
+    /// <summary>One wave's enemies, each at the side's next point or at the wave's fixed one.</summary>
+    internal sealed class WaveRun(SpecialEnemySpawner spawner) : TimedSpawns
     {
-        // The run's own handle, which nothing else holds: it is handed on to the run's next wave.
-        public Coroutine? handle;
-        int count, spawned;
-        float startDelay, between;
         Wave wave;
-        bool begun;
-
-        public object? Current { get; private set; }
 
         public WaveRun Begin(int count, float startDelay, float between, Wave wave)
         {
-            (this.count, this.startDelay, this.between, this.wave) = (count, startDelay, between, wave);
-            spawned = 0;
-            begun = false;
-            Current = null;
+            this.wave = wave;
+            BeginTimes(count, startDelay, between);
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Held => spawner.LevelFinished();
+
+        protected override bool SpawnNext()
         {
-            if (!begun)
+            // A step that cannot make its enemy logs why and still counts, so the wave ends as planned.
+            try
             {
-                begun = true;
-                Current = WaitForSeconds.Of(startDelay);
-                return true;
+                var position = wave.At ?? EnemySpawnSides.GetSpawnPosition(wave.Side);
+                spawner.SpawnOne(wave, position);
             }
-            if (spawned < count)
-            {
-                if (!spawner.LevelFinished())
-                {
-                    // A step that cannot make its enemy logs why and still counts, so the wave ends as planned.
-                    try
-                    {
-                        var position = wave.At ?? EnemySpawnSides.GetSpawnPosition(wave.Side);
-                        spawner.SpawnOne(wave, position);
-                    }
-                    catch (Exception e) { Log.Error($"{spawner.name} could not spawn an enemy: {e}"); }
-                    spawned++;
-                }
-                Current = WaitForSeconds.Of(between);
-                return true;
-            }
-            Current = null;
-            spawner.spareRuns.Push(this);
-            return false;
+            catch (Exception e) { Log.Error($"{spawner.name} could not spawn an enemy: {e}"); }
+            return true;
         }
 
-        public void Reset() => begun = false;
+        protected override void Finished() => spawner.spareRuns.Push(this);
     }
 
     void SpawnAIChaser(Enums.SpecialEnemy enemyType, Vector2 position, Vector2 health, Vector2 size)
