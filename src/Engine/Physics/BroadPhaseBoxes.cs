@@ -1,15 +1,16 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Spinward.Engine.Physics;
 
 /// <summary>
-/// The fat boxes of the broad phase side by side in plain arrays, for finding which boxes meet a moved one: a
-/// scene holds a few hundred proxies at most, and testing eight boxes to an instruction beats a walk down a tree
-/// that has to be rebalanced whenever something moves. A move is four numbers written; a removal moves the last
-/// box into the gap. The test is Aether's own, so a box that is not a number meets everything, as it does there.
+/// The fat boxes of the broad phase side by side in plain arrays, for finding which boxes meet a moved one or a
+/// query's box: a scene holds a few hundred proxies at most, and testing eight boxes to an instruction beats a
+/// walk down a tree that has to be rebalanced whenever something moves. A move is four numbers written; a removal
+/// moves the last box into the gap. The test is Aether's own, so a box that is not a number meets everything, as
+/// it does there.
 /// </summary>
 internal sealed class BroadPhaseBoxes
 {
@@ -55,6 +56,12 @@ internal sealed class BroadPhaseBoxes
 
     public void Move(int id, ref AABB box) => Write(slotOf[id], ref box);
 
+    public void Get(int id, out AABB box)
+    {
+        int slot = slotOf[id];
+        box = new AABB(new AVector2(minX[slot], minY[slot]), new AVector2(maxX[slot], maxY[slot]));
+    }
+
     void Write(int slot, ref AABB box)
     {
         minX[slot] = box.LowerBound.X;
@@ -99,13 +106,50 @@ internal sealed class BroadPhaseBoxes
         }
     }
 
-    /// <summary>Every box again from the tree, after the world's origin moved.</summary>
-    public void Rebuild(DynamicTree<FixtureProxy> tree)
+    /// <summary>The ids of every box that meets <paramref name="box"/>, into <paramref name="into"/>; how many.</summary>
+    public int Meeting(ref AABB box, ref int[] into)
+    {
+        float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
+        if (into.Length < count) Array.Resize(ref into, idAt.Length);
+        int found = 0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vlx = Vector256.Create(lx);
+            var vly = Vector256.Create(ly);
+            var vux = Vector256.Create(ux);
+            var vuy = Vector256.Create(uy);
+            for (; i + Vector256<float>.Count <= count; i += Vector256<float>.Count)
+            {
+                var apart = Vector256.GreaterThan(Vector256.Create(minX, i), vux)
+                    | Vector256.GreaterThan(Vector256.Create(minY, i), vuy)
+                    | Vector256.GreaterThan(vlx, Vector256.Create(maxX, i))
+                    | Vector256.GreaterThan(vly, Vector256.Create(maxY, i));
+                uint meets = ~apart.ExtractMostSignificantBits() & 0xFFu;
+                while (meets != 0)
+                {
+                    into[found++] = idAt[i + BitOperations.TrailingZeroCount(meets)];
+                    meets &= meets - 1;
+                }
+            }
+        }
+        for (; i < count; i++)
+        {
+            if (minX[i] > ux || minY[i] > uy || lx > maxX[i] || ly > maxY[i]) continue;
+            into[found++] = idAt[i];
+        }
+        return found;
+    }
+
+    /// <summary>The world's origin moved to <paramref name="origin"/>: every box is moved by the opposite.</summary>
+    public void Shift(AVector2 origin)
     {
         for (int slot = 0; slot < count; slot++)
         {
-            tree.GetFatAABB(idAt[slot], out var box);
-            Write(slot, ref box);
+            minX[slot] -= origin.X;
+            minY[slot] -= origin.Y;
+            maxX[slot] -= origin.X;
+            maxY[slot] -= origin.Y;
         }
     }
 }

@@ -7,11 +7,6 @@ namespace Spinward.Engine.Tests.Physics;
 
 public sealed class BroadPhaseTests
 {
-    /// <summary>
-    /// The same proxies made, moved, teleported, touched and removed in our broad phase and in Aether's own: every
-    /// id, every reported pair in its order, every overlap test and the order a box query reports in must agree,
-    /// or contacts would be made in another order and play would change.
-    /// </summary>
     // The pair keys of a step, sorted in place by our own sort, come out as the framework sorts them: short and long
     // runs, runs in order and against it, runs of one key and a spread of keys.
     [Theory]
@@ -46,6 +41,11 @@ public sealed class BroadPhaseTests
         Assert.Equal(expected, keys);
     }
 
+    /// <summary>
+    /// The same proxies made, moved, teleported, touched and removed in our broad phase and in Aether's own: every
+    /// id, every fat box, every reported pair in its order and every overlap test must agree, or contacts would be
+    /// made in another order and play would change. Box queries and ray casts find the same proxies, ours by id.
+    /// </summary>
     [Fact]
     public void Reports_what_Aethers_own_broad_phase_reports_in_the_same_order()
     {
@@ -107,6 +107,18 @@ public sealed class BroadPhaseTests
                 live.RemoveAt(at);
             }
             if (random.Next(3) == 0) Add();
+            if (round % 100 == 99)
+            {
+                // The level ends: everything goes, the last one leaving an empty tree, and the next level fills it.
+                while (live.Count > 0)
+                {
+                    int at = random.Next(live.Count);
+                    ours.RemoveProxy(live[at].id);
+                    theirs.RemoveProxy(live[at].id);
+                    live.RemoveAt(at);
+                }
+                for (int i = 0; i < 60; i++) Add();
+            }
 
             oursPairs.Clear();
             theirPairs.Clear();
@@ -120,15 +132,49 @@ public sealed class BroadPhaseTests
                 int a = live[random.Next(live.Count)].id, b = live[random.Next(live.Count)].id;
                 Assert.Equal(theirs.TestOverlap(a, b), ours.TestOverlap(a, b));
             }
-            var probe = Box(new AVector2(Range(-4f, 4f), Range(-7f, 7f)), new AVector2(1.5f, 1.5f));
-            Assert.Equal(QueryOrder(theirs, probe), QueryOrder(ours, probe));
+            foreach (var (id, _, _) in live)
+            {
+                ours.GetFatAABB(id, out var mine);
+                theirs.GetFatAABB(id, out var aethers);
+                Assert.Equal(aethers, mine);
+            }
+            var probe = Box(new AVector2(Range(-4f, 4f), Range(-7f, 7f)), new AVector2(Range(0.01f, 3f), Range(0.01f, 3f)));
+            var found = QueryOrder(ours, probe);
+            Assert.Equal(QueryOrder(theirs, probe).Order(), found);
+            var from = new AVector2(Range(-4f, 4f), Range(-7f, 7f));
+            var ray = new RayCastInput { Point1 = from, Point2 = from + new AVector2(Range(-6f, 6f), Range(-6f, 6f)), MaxFraction = Range(0.2f, 1f) };
+            var crossed = RayOrder(ours, ray);
+            Assert.Equal(RayOrder(theirs, ray).Order(), crossed);
+            Assert.Equal(crossed.Order(), crossed);
         }
+    }
+
+    // A cast shortened by the first proxy it meets reaches no proxy whose box lies wholly beyond the new end, and one
+    // told to stop reports nothing more: the two answers a callback can give besides going on.
+    [Fact]
+    public void A_ray_cast_is_shortened_or_ended_by_what_the_callback_answers()
+    {
+        var ours = new BroadPhase();
+        var ids = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            var box = new AABB(new AVector2(i, -0.2f), new AVector2(i + 0.4f, 0.2f));
+            ids.Add(ours.AddProxy(ref box));
+        }
+        var ray = new RayCastInput { Point1 = new AVector2(-1f, 0f), Point2 = new AVector2(11f, 0f), MaxFraction = 1f };
+        var met = new List<int>();
+        // Met, the second box cuts the cast at x = 4: inside the fifth fat box, short of the sixth.
+        ours.RayCast((ref RayCastInput input, int id) => { met.Add(id); return id == ids[1] ? 5f / 12f : -1f; }, ref ray);
+        Assert.Equal(ids.Take(5), met);
+        met.Clear();
+        ours.RayCast((ref RayCastInput input, int id) => { met.Add(id); return id == ids[2] ? 0f : -1f; }, ref ray);
+        Assert.Equal(ids.Take(3), met);
     }
 
     /// <summary>
     /// Two worlds made alike, one on our broad phase and one on Aether's: bodies of every kind on layers that
-    /// meet or not, sensors, collision groups, teleports and pushes. Contacts must begin in the same order and
-    /// every body must end every step on the very same bits.
+    /// meet or not, sensors, collision groups, teleports, pushes and bodies changing kind. Contacts must begin in
+    /// the same order and every body must end every step on the very same bits.
     /// </summary>
     [Fact]
     public void A_world_on_it_plays_exactly_as_on_Aethers_own()
@@ -196,6 +242,14 @@ public sealed class BroadPhaseTests
                     b.LinearVelocity = v;
                 }
             }
+            if (step % 25 == 24)
+            {
+                // A body changes its kind in play: a kinematic one let go, or a dynamic one taken in hand.
+                var (a, b) = bodies[6 + random.Next(bodies.Count - 6)];
+                var kind = a.BodyType == BodyType.Dynamic ? BodyType.Kinematic : BodyType.Dynamic;
+                a.BodyType = kind;
+                b.BodyType = kind;
+            }
             var here = bodies[0].ours.Position;
             bodies[0].ours.SetTransform(ref here, 0f);
             here = bodies[0].theirs.Position;
@@ -212,6 +266,13 @@ public sealed class BroadPhaseTests
             }
         }
         Assert.True(oursBegun.Count > 200, $"only {oursBegun.Count} contacts began");
+    }
+
+    static List<int> RayOrder(IBroadPhase broadPhase, RayCastInput input)
+    {
+        var found = new List<int>();
+        broadPhase.RayCast((ref RayCastInput _, int id) => { found.Add(id); return -1f; }, ref input);
+        return found;
     }
 
     static List<int> QueryOrder(IBroadPhase broadPhase, AABB box)
