@@ -1,5 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Dynamics;
 using Spinward.Engine.Core;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Sweep = nkast.Aether.Physics2D.Common.Sweep;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Spinward.Engine.Physics;
 
@@ -21,9 +27,53 @@ internal static class BodyMotion
         rb.syncedVersion = version;
         if (p == body.Position && r == body.Rotation) return;
         // Contacts are looked for once for all moved bodies, just before the step, not once per body.
-        body.SetTransformIgnoreContacts(ref p, r);
+        Teleport(body, ref p, r);
         rb.system?.NoteTeleport(body);
     }
+
+    /// <summary>
+    /// Aether's teleport (<see cref="Body.SetTransformIgnoreContacts"/>) step for step, except that each shape's box
+    /// is computed once: Aether's sweeps a shape from where the body was to where it is, and a teleport passes it the
+    /// same placement twice, so the second box is the first one again.
+    /// </summary>
+    internal static void Teleport(Body body, ref AVector2 position, float angle)
+    {
+        if (body.World is not { } world || world.IsLocked)
+        {
+            // Aether's own refuses what it must.
+            body.SetTransformIgnoreContacts(ref position, angle);
+            return;
+        }
+        ref var xf = ref TransformOf(body);
+        xf.q.Phase = angle;
+        xf.p = position;
+        ref var sweep = ref SweepOf(body);
+        sweep.C = ATransform.Multiply(ref sweep.LocalCenter, ref xf);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        var broadPhase = world.ContactManager.BroadPhase;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            var proxies = fixture.Proxies;
+            for (int k = 0; k < fixture.ProxyCount; k++)
+            {
+                // A copy, as Aether takes it: the box goes to the broad phase, not back into the fixture.
+                var proxy = proxies[k];
+                fixture.Shape.ComputeAABB(out var box, ref xf, proxy.ChildIndex);
+                proxy.AABB.Combine(ref box, ref box);
+                broadPhase.MoveProxy(proxy.ProxyId, ref proxy.AABB, xf.p - xf.p);
+            }
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    static extern ref ATransform TransformOf(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    static extern ref Sweep SweepOf(Body body);
 
     /// <summary>Follows a moved static collider; true when the collider's shapes need rebuilding.</summary>
     public static bool SyncCollider(Collider2D c)

@@ -174,7 +174,8 @@ public sealed class BroadPhaseTests
     /// <summary>
     /// Two worlds made alike, one on our broad phase and one on Aether's: bodies of every kind on layers that
     /// meet or not, sensors, collision groups, teleports, pushes and bodies changing kind. Contacts must begin in
-    /// the same order and every body must end every step on the very same bits.
+    /// the same order and every body must end every step on the very same bits. Ours is moved by the engine's
+    /// teleport, Aether's by its own.
     /// </summary>
     [Fact]
     public void A_world_on_it_plays_exactly_as_on_Aethers_own()
@@ -206,6 +207,9 @@ public sealed class BroadPhaseTests
                     : w.CreateCircle(radius, 1f, at, kind);
                 // Some carry a second shape, so one pair of bodies can hold two contacts.
                 if (kind == BodyType.Dynamic && i % 5 == 0) body.CreateCircle(radius * 0.6f, 1f, new AVector2(radius, 0f));
+                // Some kinematic ones carry a bent rail: one shape of several pieces, each with a proxy of its own.
+                if (kind == BodyType.Kinematic && i % 3 == 0)
+                    body.CreateChainShape(new nkast.Aether.Physics2D.Common.Vertices { new(-0.6f, 0f), new(0f, 0.3f), new(0.6f, 0f), new(0.9f, 0.5f) });
                 foreach (var f in body.FixtureList)
                 {
                     f.Tag = i;
@@ -220,20 +224,29 @@ public sealed class BroadPhaseTests
             bodies.Add((Make(ours), Make(theirs)));
         }
 
+        // Ours teleports as the engine does.
         for (int step = 0; step < 400; step++)
         {
-            foreach (var (a, b) in bodies)
+            for (int i = 0; i < bodies.Count; i++)
             {
+                var (a, b) = bodies[i];
                 if (a.BodyType == BodyType.Static) continue;
                 int what = random.Next(8);
                 if (what == 0)
                 {
-                    // A mover setting the transform: a short hop, now and then a jump across the field.
+                    // A mover setting the transform: a short hop, now and then a jump across the field; mostly
+                    // keeping its angle, sometimes turning, sometimes set straight (to either zero).
                     var to = random.Next(10) == 0
                         ? new AVector2(Range(-3f, 3f), Range(-5f, 5f))
                         : a.Position + new AVector2(Range(-0.08f, 0.08f), Range(-0.08f, 0.08f));
-                    a.SetTransformIgnoreContacts(ref to, a.Rotation);
-                    b.SetTransformIgnoreContacts(ref to, b.Rotation);
+                    float angle = random.Next(4) switch
+                    {
+                        0 => a.Rotation + Range(-0.5f, 0.5f),
+                        1 => random.Next(2) == 0 ? 0f : -0f,
+                        _ => a.Rotation,
+                    };
+                    BodyMotion.Teleport(a, ref to, angle);
+                    b.SetTransformIgnoreContacts(ref to, angle);
                 }
                 else if (what == 1)
                 {
@@ -263,10 +276,14 @@ public sealed class BroadPhaseTests
             {
                 Assert.Equal(b.Position, a.Position);
                 Assert.Equal(b.LinearVelocity, a.LinearVelocity);
+                var (xa, xb) = (a.GetTransform().q, b.GetTransform().q);
+                Assert.Equal((Bits(xb.R), Bits(xb.i), Bits(b.Rotation)), (Bits(xa.R), Bits(xa.i), Bits(a.Rotation)));
             }
         }
         Assert.True(oursBegun.Count > 200, $"only {oursBegun.Count} contacts began");
     }
+
+    static int Bits(float x) => BitConverter.SingleToInt32Bits(x);
 
     static List<int> RayOrder(IBroadPhase broadPhase, RayCastInput input)
     {
