@@ -10,9 +10,11 @@ namespace Spinward.Engine.Generators;
 /// <summary>
 /// For every class of this assembly that a pool may save and put back (a component, or a class marked to be reset
 /// with its owner), a method that copies the fields the class itself declares from one object to another, and the
-/// names of those fields; all registered when the assembly loads. Fields are reached through the runtime's unsafe
-/// accessors, private and readonly ones included. A class whose fields cannot be named here (a field of a private
-/// nested type, a generic class) gets none, and is saved through reflection as before.
+/// names of those fields; all registered when the assembly loads. A field the assembly may assign anywhere is copied
+/// by a plain assignment; the others, private, protected and readonly ones, the backing fields of properties and
+/// events, are reached through the runtime's unsafe accessors, each of which the runtime has to make and compile as
+/// the game starts. A class whose fields cannot be named here (a field of a private nested type, a generic class)
+/// gets none, and is saved through reflection as before.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class FieldCopierGenerator : IIncrementalGenerator
@@ -38,6 +40,8 @@ public sealed class FieldCopierGenerator : IIncrementalGenerator
     {
         public string Name = "";
         public string Type = "";
+        // Assigned in plain code rather than through an accessor.
+        public bool Direct;
     }
 
     static void Emit(SourceProductionContext spc, IEnumerable<INamedTypeSymbol?> found, Compilation compilation)
@@ -90,11 +94,13 @@ public sealed class FieldCopierGenerator : IIncrementalGenerator
             {
                 code.AppendLine($"            var a = ({owner})from;");
                 code.AppendLine($"            var b = ({owner})to;");
-                for (int f = 0; f < fields.Count; f++) code.AppendLine($"            F{i}_{f}(b) = F{i}_{f}(a);");
+                for (int f = 0; f < fields.Count; f++)
+                    code.AppendLine(fields[f].Direct ? $"            b.@{fields[f].Name} = a.@{fields[f].Name};" : $"            F{i}_{f}(b) = F{i}_{f}(a);");
             }
             code.AppendLine("        }");
             for (int f = 0; f < fields.Count; f++)
             {
+                if (fields[f].Direct) continue;
                 code.AppendLine($"        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = \"{fields[f].Name}\")]");
                 code.AppendLine($"        static extern ref {fields[f].Type} F{i}_{f}({owner} owner);");
             }
@@ -114,6 +120,8 @@ public sealed class FieldCopierGenerator : IIncrementalGenerator
         {
             if (f.IsStatic || f.IsConst || f.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == KeptAttribute)) continue;
             if (f.IsFixedSizeBuffer || Reach(f.MetadataName(), f.Type, compilation) is not { } field) return null;
+            field.Direct = !f.IsReadOnly && !f.IsImplicitlyDeclared && f.AssociatedSymbol is null
+                && compilation.IsSymbolAccessibleWithin(f, compilation.Assembly);
             fields.Add(field);
         }
         // A field-like event keeps its handlers in a field of its own name, which the compiler does not list.
