@@ -57,8 +57,10 @@ internal sealed class BroadPhase : IBroadPhase
         proxies[proxyId] = default;
     }
 
-    /// <summary>Aether's move: a proxy still inside its fat box stays; one that left it gets a new fat box, grown
-    /// by the margin all round and by twice the step's displacement ahead, and looks for new pairs.</summary>
+    /// <summary>
+    /// Aether's move: a proxy still inside its fat box stays; one that left it gets a new fat box, grown by the margin
+    /// all round and by twice the step's displacement ahead, and looks for new pairs.
+    /// </summary>
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
         boxes.Get(proxyId, out var fat);
