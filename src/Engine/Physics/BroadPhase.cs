@@ -189,7 +189,8 @@ internal sealed class BroadPhase : IBroadPhase
         // contact is only ever made by its own report, so one that has a contact now still has it then.
         var pa = proxies[a];
         var pb = proxies[b];
-        if (pa.Fixture is { } fa && pb.Fixture is { } fb && (NeverTouch(fa, fb) || HasContact(fa, pa.ChildIndex, fb, pb.ChildIndex))) return;
+        if (pa.Fixture is { } fa && pb.Fixture is { } fb
+            && (NeverTouch(fa, fb) || HasContact(fa, pa.ChildIndex, fb, pb.ChildIndex) || !Accepted(fa, fb))) return;
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         pairs[pairCount++] = a < b ? ((long)b << 32) | (uint)a : ((long)a << 32) | (uint)b;
     }
@@ -207,6 +208,15 @@ internal sealed class BroadPhase : IBroadPhase
         if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup < 0;
         return (a.CollidesWith & b.CollisionCategories) == Category.None || (b.CollidesWith & a.CollisionCategories) == Category.None;
     }
+
+    /// <summary>
+    /// The world's contact filter, which Aether asks next and which turns the pair away for good when it says no:
+    /// the pairs told to ignore each other, the ring's blades among them, go no further than here either.
+    /// </summary>
+    bool Accepted(Fixture a, Fixture b) => contactManager?.ContactFilter is not { } filter || filter(a, b);
+
+    /// <summary>The contact manager of the world this broad phase serves, whose filter it asks.</summary>
+    internal ContactManager? contactManager;
 
     static bool HasContact(Fixture a, int childA, Fixture b, int childB)
     {

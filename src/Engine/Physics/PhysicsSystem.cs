@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Spinward.Engine.Core;
@@ -46,6 +47,7 @@ internal sealed class PhysicsSystem : IEngineSystem
     {
         this.app = app;
         world = new World(aetherBroadPhase ? new DynamicTreeBroadPhase() : new BroadPhase()) { Gravity = AVector2.Zero };
+        if (world.ContactManager.BroadPhase is BroadPhase ours) ours.contactManager = world.ContactManager;
         // Contacts for a busy level: Aether takes them from its pool before it makes new ones.
         AetherRoom.ReserveContacts(world.ContactManager, ContactRoom);
         contacts = new ContactDispatcher(world);
@@ -113,14 +115,9 @@ internal sealed class PhysicsSystem : IEngineSystem
         if (profiler is not null) t0 = Lap(profiler, "physics: sync transforms", t0);
         if (lastTeleported is { } moved)
         {
-            // Setting a body where it already is makes Aether look for the new contacts of every proxy moved
-            // since the last look, the teleported ones included: one search for all of them.
+            // One search for the new contacts of every proxy moved since the last look, the teleported ones included.
             lastTeleported = null;
-            if (moved.World == world)
-            {
-                var p = moved.Position;
-                moved.SetTransform(ref p, moved.Rotation);
-            }
+            if (moved.World == world) FindNewContacts(world.ContactManager);
         }
         foreach (var rb in bodies) BodyMotion.BeforeStep(rb, step, gravity);
         long b1 = 0;
@@ -140,6 +137,9 @@ internal sealed class PhysicsSystem : IEngineSystem
         contacts.Dispatch();
         if (profiler is not null) Lap(profiler, "physics: contact callbacks", t0);
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    static extern void FindNewContacts(ContactManager manager);
 
     static long Lap(FrameProfiler profiler, string phase, long since)
     {

@@ -173,9 +173,9 @@ public sealed class BroadPhaseTests
 
     /// <summary>
     /// Two worlds made alike, one on our broad phase and one on Aether's: bodies of every kind on layers that
-    /// meet or not, sensors, collision groups, teleports, pushes and bodies changing kind. Contacts must begin in
-    /// the same order and every body must end every step on the very same bits. Ours is moved by the engine's
-    /// teleport, Aether's by its own.
+    /// meet or not, sensors, collision groups, pairs the filter turns away, teleports, pushes and bodies changing
+    /// kind. Contacts must begin in the same order and every body must end every step on the very same bits. Ours
+    /// is moved by the engine's teleport, Aether's by its own.
     /// </summary>
     [Fact]
     public void A_world_on_it_plays_exactly_as_on_Aethers_own()
@@ -186,6 +186,11 @@ public sealed class BroadPhaseTests
         var theirBegun = new List<(object?, object?)>();
         ours.ContactManager.BeginContact = c => { oursBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
         theirs.ContactManager.BeginContact = c => { theirBegun.Add((c.FixtureA.Tag, c.FixtureB.Tag)); return true; };
+        // Some pairs told to ignore each other, as the engine's filter does; ours asks the filter while it searches.
+        ((BroadPhase)ours.ContactManager.BroadPhase).contactManager = ours.ContactManager;
+        CollisionFilterDelegate ignoring = (a, b) => ((int)a.Tag! + (int)b.Tag!) % 7 != 0;
+        ours.ContactManager.ContactFilter = ignoring;
+        theirs.ContactManager.ContactFilter = ignoring;
         var random = new Random(11);
         float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
 
