@@ -40,7 +40,7 @@ internal static class BodyMotion
     {
         if (body.World is not { } world || world.IsLocked)
         {
-            // Aether's own refuses what it must.
+            // Out of a world, or in the middle of its step: Aether's own method answers as it always has.
             body.SetTransformIgnoreContacts(ref position, angle);
             return;
         }
