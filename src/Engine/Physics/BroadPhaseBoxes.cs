@@ -74,7 +74,30 @@ internal sealed class BroadPhaseBoxes
     public void Overlapping(int id, BroadPhase into)
     {
         int self = slotOf[id];
-        float lx = minX[self], ly = minY[self], ux = maxX[self], uy = maxY[self];
+        int found = MeetingSlots(minX[self], minY[self], maxX[self], maxY[self], ref scratch);
+        for (int k = 0; k < found; k++)
+            if (scratch[k] != self) into.AddPair(id, idAt[scratch[k]]);
+    }
+
+    /// <summary>The ids of every box that meets <paramref name="box"/>, into <paramref name="into"/>; how many.</summary>
+    public int Meeting(ref AABB box, ref int[] into)
+    {
+        int found = MeetingSlots(box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y, ref into);
+        for (int k = 0; k < found; k++) into[k] = idAt[into[k]];
+        return found;
+    }
+
+    // The slots of the boxes a moved one met, before they are told.
+    int[] scratch = new int[Room];
+
+    /// <summary>
+    /// The slots of every box that meets the box from (lx, ly) to (ux, uy), in order, into <paramref name="into"/>;
+    /// how many.
+    /// </summary>
+    int MeetingSlots(float lx, float ly, float ux, float uy, ref int[] into)
+    {
+        if (into.Length < count) Array.Resize(ref into, idAt.Length);
+        int found = 0;
         int i = 0;
         if (Vector256.IsHardwareAccelerated)
         {
@@ -92,43 +115,7 @@ internal sealed class BroadPhaseBoxes
                 uint meets = ~apart.ExtractMostSignificantBits() & 0xFFu;
                 while (meets != 0)
                 {
-                    int slot = i + BitOperations.TrailingZeroCount(meets);
-                    meets &= meets - 1;
-                    if (slot != self) into.AddPair(id, idAt[slot]);
-                }
-            }
-        }
-        for (; i < count; i++)
-        {
-            if (i == self) continue;
-            if (minX[i] > ux || minY[i] > uy || lx > maxX[i] || ly > maxY[i]) continue;
-            into.AddPair(id, idAt[i]);
-        }
-    }
-
-    /// <summary>The ids of every box that meets <paramref name="box"/>, into <paramref name="into"/>; how many.</summary>
-    public int Meeting(ref AABB box, ref int[] into)
-    {
-        float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
-        if (into.Length < count) Array.Resize(ref into, idAt.Length);
-        int found = 0;
-        int i = 0;
-        if (Vector256.IsHardwareAccelerated)
-        {
-            var vlx = Vector256.Create(lx);
-            var vly = Vector256.Create(ly);
-            var vux = Vector256.Create(ux);
-            var vuy = Vector256.Create(uy);
-            for (; i + Vector256<float>.Count <= count; i += Vector256<float>.Count)
-            {
-                var apart = Vector256.GreaterThan(Vector256.Create(minX, i), vux)
-                    | Vector256.GreaterThan(Vector256.Create(minY, i), vuy)
-                    | Vector256.GreaterThan(vlx, Vector256.Create(maxX, i))
-                    | Vector256.GreaterThan(vly, Vector256.Create(maxY, i));
-                uint meets = ~apart.ExtractMostSignificantBits() & 0xFFu;
-                while (meets != 0)
-                {
-                    into[found++] = idAt[i + BitOperations.TrailingZeroCount(meets)];
+                    into[found++] = i + BitOperations.TrailingZeroCount(meets);
                     meets &= meets - 1;
                 }
             }
@@ -136,7 +123,7 @@ internal sealed class BroadPhaseBoxes
         for (; i < count; i++)
         {
             if (minX[i] > ux || minY[i] > uy || lx > maxX[i] || ly > maxY[i]) continue;
-            into[found++] = idAt[i];
+            into[found++] = i;
         }
         return found;
     }
