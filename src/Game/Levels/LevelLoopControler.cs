@@ -98,27 +98,20 @@ public sealed class LevelLoopControler : LevelScript
     IEnumerator RepeatWaves()
     {
         int step = 0;
-        double played = 0;
-        // The clock stands while the level is over or the hero is down: a group the spawners cannot send yet would
-        // only pile up behind the continue and defeat screens. The small allowance keeps rounding of the frame
-        // times from costing a whole extra frame. The wait is written out here rather than as a routine of its own,
-        // which would be a new one for every group.
-        while (played < 10f - 1e-4)
-        {
-            yield return null;
-            if (!levelManager.gameIsFinished) played += Time.deltaTime;
-        }
         while (true)
         {
-            step = Math.Min(step + 1, maxRepeatStep);
-            AllocateRepeatWawe(step + 3);
-            float seconds = 10f + step;
-            played = 0;
-            while (played < seconds - 1e-4)
+            // The clock stands while the level is over or the hero is down: a group the spawners cannot send yet
+            // would only pile up behind the continue and defeat screens. The small allowance keeps rounding of the
+            // frame times from costing a whole extra frame. The wait is written out here rather than as a routine
+            // of its own, which would be a new one for every group.
+            double played = 0;
+            while (played < 10f + step - 1e-4)
             {
                 yield return null;
                 if (!levelManager.gameIsFinished) played += Time.deltaTime;
             }
+            step = Math.Min(step + 1, maxRepeatStep);
+            AllocateRepeatWawe(step + 3);
         }
     }
 }
