@@ -52,7 +52,7 @@ public sealed class BoxCollider2D : Collider2D
     }
 
     // Scratch for the corners of a kept box given its new size: the main thread alone reshapes.
-    static readonly Vertices corners = new(4);
+    static readonly Vertices reshapeCorners = new(4);
 
     /// <summary>
     /// The kept box takes the shape a new one would, in place: the same corners, put in the order the library's
@@ -63,14 +63,14 @@ public sealed class BoxCollider2D : Collider2D
     {
         if (kept.Count != 1 || kept[0].Shape is not PolygonShape polygon || polygon.Density != 1f || !CanBuild(toBody)) return false;
         if (!Settings.UseConvexHullPolygons || polygon.Vertices.Count != 4 || polygon.Normals.Count != 4) return false;
-        corners.Clear();
-        Corners(toBody, corners);
+        reshapeCorners.Clear();
+        Corners(toBody, reshapeCorners);
         Span<int> hull = stackalloc int[4];
-        if (Hull(corners, hull) != 4) return false;
+        if (Hull(reshapeCorners, hull) != 4) return false;
 
         var vertices = polygon.Vertices;
         vertices.Clear();
-        for (int i = 0; i < 4; i++) vertices.Add(corners[hull[i]]);
+        for (int i = 0; i < 4; i++) vertices.Add(reshapeCorners[hull[i]]);
         var normals = polygon.Normals;
         normals.Clear();
         for (int i = 0; i < 4; i++)
